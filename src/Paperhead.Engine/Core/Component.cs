@@ -1,0 +1,30 @@
+namespace Paperhead.Engine;
+
+/// <summary>Base of everything attached to a <see cref="GameObject"/>.</summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+
+    /// <summary>The object this component is attached to.</summary>
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+
+    /// <summary>The transform of the owning object.</summary>
+    public Transform Transform => GameObject.Transform;
+
+    /// <summary>True once the component or its object has been destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    internal void Attach(GameObject owner) => _gameObject = owner;
+
+    /// <summary>Adds a component to the same object.</summary>
+    public T AddComponent<T>(Action<T>? init = null) where T : Component, new() => GameObject.AddComponent(init);
+
+    /// <summary>First component of type T on the same object, or null.</summary>
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>Components of type T on the same object and below, depth-first pre-order.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    internal virtual void OnDetached() { }
+}

@@ -1,0 +1,183 @@
+namespace Paperhead.Engine;
+
+/// <summary>A named node of the scene: a transform, an active flag and components.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+
+    /// <summary>Creates an active object at the root of the scene, or under <paramref name="parent"/>.</summary>
+    public GameObject(string name = "GameObject", Transform? parent = null)
+    {
+        Name = name;
+        Transform = new Transform();
+        Transform.Attach(this);
+        _components.Add(Transform);
+        World.AddRoot(this);
+        if (parent is not null) Transform.SetParent(parent, false);
+    }
+
+    /// <summary>The object's name, used by find-by-name and by scripts.</summary>
+    public string Name { get; set; }
+
+    /// <summary>The object's tag; "Untagged" unless scene data sets one.</summary>
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>The object's placement in the hierarchy.</summary>
+    public Transform Transform { get; }
+
+    /// <summary>The object's own active flag.</summary>
+    public bool ActiveSelf => _activeSelf;
+
+    /// <summary>True when this object and every ancestor are active.</summary>
+    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
+
+    /// <summary>True from the end of the frame in which the object was destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True from the moment <see cref="Destroy(GameObject)"/> was called on it or an ancestor.</summary>
+    public bool IsDestroying { get; internal set; }
+
+    /// <summary>The components in the order they were added; the transform is first.</summary>
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Switches the object on or off; behaviours below get OnEnable or OnDisable at once.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        _activeSelf = value;
+        if (IsDestroying) return;
+        Lifecycle.RefreshSubtree(this);
+    }
+
+    /// <summary>
+    /// Adds a component. <paramref name="init"/> runs before the component comes alive, so settings
+    /// it writes are in place for OnCreate and OnEnable.
+    /// </summary>
+    public T AddComponent<T>(Action<T>? init = null) where T : Component, new()
+    {
+        if (IsDestroying) throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed object \"{Name}\"");
+        if (typeof(T) == typeof(Transform)) throw new InvalidOperationException($"Object \"{Name}\" already has a Transform");
+        var component = new T();
+        component.Attach(this);
+        init?.Invoke(component);
+        _components.Add(component);
+        if (component is Behaviour behaviour)
+        {
+            World.AddBehaviour(behaviour);
+            Lifecycle.Refresh(behaviour);
+        }
+        return component;
+    }
+
+    /// <summary>First component assignable to T, or null.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    /// <summary>Every component assignable to T on this object.</summary>
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        return list;
+    }
+
+    /// <summary>Components assignable to T on this object and below, depth-first pre-order.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list;
+    }
+
+    /// <summary>First component assignable to T on this object or below, depth-first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var all = GetComponentsInChildren<T>(includeInactive);
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    /// <summary>First component assignable to T on this object or an ancestor.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static void Collect<T>(GameObject obj, List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !obj.ActiveInHierarchy) return;
+        foreach (var c in obj._components)
+            if (c is T t && !c.IsDestroyed) into.Add(t);
+        foreach (var child in obj.Transform.Children)
+            Collect(child.GameObject, into, includeInactive);
+    }
+
+    /// <summary>Destroys this object and everything below it: OnDisable and OnDestroy run now, removal at the end of the frame.</summary>
+    public void Destroy() => Destroy(this);
+
+    /// <summary>Destroys <paramref name="obj"/> and everything below it.</summary>
+    public static void Destroy(GameObject? obj)
+    {
+        if (obj is null || obj.IsDestroying) return;
+        Lifecycle.DestroySubtree(obj);
+        World.QueueDestroy(obj);
+    }
+
+    /// <summary>Destroys one component; destroying a transform destroys its object.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component is null || component.IsDestroyed) return;
+        if (component is Transform t) { Destroy(t.GameObject); return; }
+        if (component is Behaviour b) Lifecycle.DestroyBehaviour(b);
+        component.IsDestroyed = true;
+        component.OnDetached();
+        component.GameObject._components.Remove(component);
+    }
+
+    /// <summary>First active object named <paramref name="name"/>, or null.</summary>
+    public static GameObject? Find(string name) => World.Find(o => o.Name == name);
+
+    /// <summary>First active object tagged <paramref name="tag"/>, or null.</summary>
+    public static GameObject? FindWithTag(string tag) => World.Find(o => o.Tag == tag);
+
+    /// <summary>Every active object tagged <paramref name="tag"/>, in hierarchy order.</summary>
+    public static List<GameObject> FindAllWithTag(string tag) => World.FindAll(o => o.Tag == tag);
+
+    /// <summary>Every live component of type T in the scene, in hierarchy order.</summary>
+    public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in World.Roots)
+            if (!root.IsDestroying) Collect(root, list, includeInactive);
+        return list;
+    }
+
+    /// <summary>First live component of type T in the scene, or null.</summary>
+    public static T? FindObjectOfType<T>() where T : class
+    {
+        var all = FindObjectsOfType<T>();
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    internal void RemoveAllComponentsForDestroy()
+    {
+        foreach (var c in _components)
+        {
+            c.IsDestroyed = true;
+            c.OnDetached();
+        }
+    }
+
+    /// <inheritdoc />
+    public override string ToString() => Name;
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Paperhead.Engine;
+
+/// <summary>
+/// How a surface is drawn: a shader by name ("Diffuse", the lit default; "Unlit"; "Transparent"),
+/// a colour, a main texture and texture offsets by property name.
+/// </summary>
+public sealed class Material
+{
+    /// <summary>Name of the default lit shader.</summary>
+    public const string DefaultShader = "Diffuse";
+
+    private readonly Dictionary<string, Vector2> _offsets = new();
+
+    /// <summary>A material using shader <paramref name="shader"/>.</summary>
+    public Material(string shader = DefaultShader, string name = "")
+    {
+        Shader = shader;
+        Name = name;
+    }
+
+    /// <summary>A copy of <paramref name="source"/> (the per-object copy of a shared material).</summary>
+    public Material(Material source)
+    {
+        Shader = source.Shader;
+        Name = source.Name + " (Instance)";
+        Color = source.Color;
+        MainTexture = source.MainTexture;
+        HideFlags = source.HideFlags;
+        EmissionColor = source.EmissionColor;
+        foreach (var (k, v) in source._offsets) _offsets[k] = v;
+    }
+
+    /// <summary>The material's name.</summary>
+    public string Name { get; set; }
+
+    /// <summary>Shader name.</summary>
+    public string Shader { get; set; }
+
+    /// <summary>Tint colour (alpha below 1 blends with "Transparent").</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Extra light the surface gives off (glowing shots, explosions).</summary>
+    public Color EmissionColor { get; set; } = Color.Black;
+
+    /// <summary>Main texture, or null for plain colour.</summary>
+    public Texture? MainTexture { get; set; }
+
+    /// <summary>How the material is kept (generated ones are never saved).</summary>
+    public HideFlags HideFlags { get; set; }
+
+    /// <summary>Offset of the main texture's coordinates ("_MainTex").</summary>
+    public Vector2 MainTextureOffset
+    {
+        get => GetTextureOffset("_MainTex");
+        set => SetTextureOffset("_MainTex", value);
+    }
+
+    /// <summary>Texture offset of a named property; zero when never set.</summary>
+    public Vector2 GetTextureOffset(string property) => _offsets.GetValueOrDefault(property);
+
+    /// <summary>Sets the texture offset of a named property.</summary>
+    public void SetTextureOffset(string property, Vector2 offset) => _offsets[property] = offset;
+
+    /// <inheritdoc />
+    public override string ToString() => Name;
+}

@@ -1,0 +1,8 @@
+namespace Paperhead.Engine;
+
+/// <summary>Holds the mesh an object displays.</summary>
+public sealed class MeshFilter : Component
+{
+    /// <summary>The displayed mesh (shared between objects unless copied).</summary>
+    public Mesh? SharedMesh { get; set; }
+}

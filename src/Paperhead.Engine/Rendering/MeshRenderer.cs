@@ -1,0 +1,6 @@
+namespace Paperhead.Engine;
+
+/// <summary>Draws the object's <see cref="MeshFilter"/> mesh with one material per submesh.</summary>
+public sealed class MeshRenderer : Renderer
+{
+}

@@ -1,0 +1,53 @@
+namespace Paperhead.Engine;
+
+/// <summary>Base of components that draw their object: an enabled flag and materials.</summary>
+public abstract class Renderer : Component
+{
+    private Material[] _sharedMaterials = Array.Empty<Material>();
+    private bool _ownsCopies;
+
+    /// <summary>Draws only while true (and the object is active).</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>The materials as assigned, one per submesh; shared with other objects.</summary>
+    public Material[] SharedMaterials
+    {
+        get => _sharedMaterials;
+        set
+        {
+            _sharedMaterials = value ?? Array.Empty<Material>();
+            _ownsCopies = false;
+        }
+    }
+
+    /// <summary>The first shared material (null when none).</summary>
+    public Material? SharedMaterial
+    {
+        get => _sharedMaterials.Length > 0 ? _sharedMaterials[0] : null;
+        set => SharedMaterials = value is null ? Array.Empty<Material>() : new[] { value };
+    }
+
+    /// <summary>This object's own copies of its materials, made on first use, so changes touch no other object.</summary>
+    public Material[] Materials
+    {
+        get
+        {
+            if (!_ownsCopies)
+            {
+                var copies = new Material[_sharedMaterials.Length];
+                for (var i = 0; i < copies.Length; i++) copies[i] = new Material(_sharedMaterials[i]);
+                _sharedMaterials = copies;
+                _ownsCopies = true;
+            }
+            return _sharedMaterials;
+        }
+        set => SharedMaterials = value;
+    }
+
+    /// <summary>This object's own copy of its first material (null when none).</summary>
+    public Material? Material
+    {
+        get => _sharedMaterials.Length > 0 ? Materials[0] : null;
+        set => SharedMaterial = value;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Paperhead.Engine;
+
+/// <summary>A named builder of an object hierarchy; <see cref="Templates.Create"/> makes live copies.</summary>
+public sealed class Template
+{
+    private readonly Func<GameObject> _build;
+
+    /// <summary>A template named <paramref name="name"/> whose copies <paramref name="build"/> makes.</summary>
+    public Template(string name, Func<GameObject> build)
+    {
+        Name = name;
+        _build = build;
+    }
+
+    /// <summary>The template's name; copies carry it.</summary>
+    public string Name { get; }
+
+    internal GameObject Build() => _build();
+
+    /// <inheritdoc />
+    public override string ToString() => $"Template {Name}";
+}
