@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Paperhead.Engine;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -8,7 +9,7 @@ namespace Paperhead.Desktop;
 /// The game window: feeds input to the engine and shows each frame. This plain version clears
 /// to the main camera's colour and names the active scene.
 /// </summary>
-public sealed class DesktopWindow : IDisposable
+public sealed partial class DesktopWindow : IDisposable
 {
     private static readonly (KeyboardKey Native, Key Key)[] KeyMap = BuildKeyMap();
 
@@ -17,8 +18,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Opens the window; throws <see cref="DesktopUnavailableException"/> when there is no display or GL.</summary>
     public DesktopWindow(WindowOptions options)
     {
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            throw new DesktopUnavailableException("There is no display to open the window on (DISPLAY is not set). Run with --headless, or start the game with ./run.sh, which provides a virtual display.");
+        if (OperatingSystem.IsLinux()) CheckDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         try
@@ -113,6 +113,38 @@ public sealed class DesktopWindow : IDisposable
             Log.Write($"Screenshot {path} could not be saved: {e.Message}");
         }
     }
+
+    /// <summary>
+    /// The graphics library does not survive a display it cannot open, so look first: the X
+    /// display must answer and an OpenGL library must be installed.
+    /// </summary>
+    private static void CheckDisplay()
+    {
+        const string Hint = "Run with --headless, or start the game with ./run.sh, which provides a virtual display.";
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            throw new DesktopUnavailableException($"There is no display to open the window on (DISPLAY is not set). {Hint}");
+        nint connection;
+        try
+        {
+            connection = XOpenDisplay(0);
+        }
+        catch (DllNotFoundException)
+        {
+            throw new DesktopUnavailableException("The X11 client library (libX11.so.6) is not installed; install the package libx11-6.");
+        }
+        if (connection == 0) throw new DesktopUnavailableException($"The display \"{display}\" cannot be opened. {Hint}");
+        _ = XCloseDisplay(connection);
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+            throw new DesktopUnavailableException("No OpenGL library (libGL.so.1) is installed; install the packages libgl1 and libgl1-mesa-dri.");
+        NativeLibrary.Free(gl);
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint displayName);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
 
     private static RlColor ToNative(Engine.Color c) =>
         new((byte)Math.Clamp(c.R * 255f, 0f, 255f), (byte)Math.Clamp(c.G * 255f, 0f, 255f), (byte)Math.Clamp(c.B * 255f, 0f, 255f), (byte)Math.Clamp(c.A * 255f, 0f, 255f));

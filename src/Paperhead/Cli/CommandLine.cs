@@ -99,11 +99,35 @@ public static class CommandLine
             foreach (var option in Options)
             {
                 var head = option.ValueName is null ? option.Name : $"{option.Name} {option.ValueName}";
-                text.Append(CultureInfo.InvariantCulture, $"  {head,-18} {option.Help}\n");
+                AppendWrapped(text, $"  {head,-18} ", option.Help);
             }
             text.Append("\nExit codes: 0 normal end, 1 the game stopped on an error, 2 a bad command line or script.\n");
             return text.ToString();
         }
+    }
+
+    /// <summary>Appends <paramref name="help"/> after <paramref name="head"/>, wrapped to the width of a terminal with its lines under one another.</summary>
+    private static void AppendWrapped(StringBuilder text, string head, string help)
+    {
+        const int Width = 92;
+        text.Append(head);
+        var column = head.Length;
+        foreach (var word in help.Split(' '))
+        {
+            if (column > head.Length && column + 1 + word.Length > Width)
+            {
+                text.Append('\n').Append(' ', head.Length);
+                column = head.Length;
+            }
+            else if (column > head.Length)
+            {
+                text.Append(' ');
+                column++;
+            }
+            text.Append(word);
+            column += word.Length;
+        }
+        text.Append('\n');
     }
 
     private static CommandLineOption? Find(string name)

@@ -97,17 +97,18 @@ public static class GameSession
         Application.Services = options.Headless ? new HeadlessServices() : new DesktopServices();
         var runner = script is null ? null : new ScriptRunner(script, LocateObject);
 
-        GameLoop.Boot(scene);
         RunEnd end;
         var saved = true;
         if (options.Headless)
         {
+            Screen.SetSize(options.Width, options.Height);
+            GameLoop.Boot(scene);
             end = HeadlessLoop.Run(options, runner, stop);
             if (options.ScreenshotPath is { } path) Log.Write($"Screenshot {path} not taken: a headless run has no window to take a picture of");
         }
         else
         {
-            (end, saved) = WindowLoop.Run(options, runner, stop);
+            (end, saved) = WindowLoop.Run(options, () => GameLoop.Boot(scene), runner, stop);
         }
         Log.Write($"Run ended after {Time.FrameCount} frames: {Describe(end)}");
         return saved ? ExitCode.Ok : ExitCode.Failed;

@@ -9,13 +9,15 @@ namespace Paperhead.Hosting;
 public static class WindowLoop
 {
     /// <summary>
-    /// Opens the window and runs frames until the frame limit, a quit request, the window closing
+    /// Opens the window, calls <paramref name="boot"/> (so the first scene is built at the window's
+    /// real size) and runs frames until the frame limit, a quit request, the window closing
     /// or <paramref name="stop"/>; then saves the --screenshot picture of the last frame. Returns
     /// why the frames stopped and whether that picture, if asked for, was saved.
     /// </summary>
-    public static (RunEnd End, bool ScreenshotSaved) Run(LaunchOptions options, ScriptRunner? script, CancellationToken stop)
+    public static (RunEnd End, bool ScreenshotSaved) Run(LaunchOptions options, Action boot, ScriptRunner? script, CancellationToken stop)
     {
         using var window = new DesktopWindow(new WindowOptions(options.Width, options.Height, options.Fullscreen));
+        boot();
         var end = RunFrames(window, options, script, stop);
         var saved = options.ScreenshotPath is not { } path || TrySave(window, path);
         return (end, saved);
