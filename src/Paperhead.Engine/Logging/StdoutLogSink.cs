@@ -2,47 +2,41 @@ using System.Text;
 
 namespace Paperhead.Engine;
 
-/// <summary>Log lines to standard output (the app's --verbose), buffered until <see cref="Flush"/>.</summary>
+/// <summary>Log lines to standard output (the app's --verbose), gathered and written out once per <see cref="Flush"/>.</summary>
 public sealed class StdoutLogSink : ILogSink
 {
-    private readonly StreamWriter _writer;
+    private const int FlushAtChars = 64 * 1024;
+
+    private readonly TextWriter _target;
+    private readonly StringBuilder _pending = new();
     private bool _closed;
 
-    /// <summary>Writes to the process's standard output.</summary>
-    public StdoutLogSink() : this(Console.OpenStandardOutput()) { }
-
-    /// <summary>Writes to <paramref name="stream"/>, which stays open after <see cref="Dispose"/>.</summary>
-    public StdoutLogSink(Stream stream) =>
-        _writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false), 1 << 14, leaveOpen: true);
+    /// <summary>Writes to <paramref name="target"/>, or to the console's output as it is now when not given.</summary>
+    public StdoutLogSink(TextWriter? target = null) => _target = target ?? Console.Out;
 
     /// <inheritdoc />
     public void Write(string line)
     {
         if (_closed) return;
+        _pending.Append(line).Append('\n');
+        if (_pending.Length >= FlushAtChars) Flush();
+    }
+
+    /// <inheritdoc />
+    public void Flush()
+    {
+        if (_closed || _pending.Length == 0) return;
         try
         {
-            _writer.Write(line);
-            _writer.Write('\n');
+            _target.Write(_pending);
+            _target.Flush();
         }
         catch (IOException)
         {
             // The reader went away (a closed pipe); the game goes on without this copy.
             _closed = true;
         }
-    }
-
-    /// <inheritdoc />
-    public void Flush()
-    {
-        if (_closed) return;
-        try
-        {
-            _writer.Flush();
-        }
-        catch (IOException)
-        {
-            _closed = true;
-        }
+        _pending.Clear();
     }
 
     /// <inheritdoc />
@@ -50,13 +44,5 @@ public sealed class StdoutLogSink : ILogSink
     {
         Flush();
         _closed = true;
-        try
-        {
-            _writer.Dispose();
-        }
-        catch (IOException)
-        {
-            // Nothing is left to save: the stream had already failed.
-        }
     }
 }

@@ -6,7 +6,8 @@ namespace Paperhead.Platform;
 
 /// <summary>
 /// The desktop's application services. Addresses open in the user's browser through xdg-open,
-/// given as one argument with no shell in between, and only for web and store addresses.
+/// given as one argument with no shell in between, and only well-formed web and store addresses
+/// (no spaces or control characters, at most 2048 characters).
 /// </summary>
 public sealed class DesktopServices : IApplicationServices
 {
@@ -27,6 +28,7 @@ public sealed class DesktopServices : IApplicationServices
     public bool OpenUrl(string address)
     {
         if (address is null || address.Length > MaxAddressLength
+            || address.Any(static c => char.IsControl(c) || char.IsWhiteSpace(c))
             || !Uri.TryCreate(address, UriKind.Absolute, out var uri)
             || Array.IndexOf(AllowedSchemes, uri.Scheme) < 0)
         {

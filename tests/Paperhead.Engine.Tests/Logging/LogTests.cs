@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Paperhead.Engine.Tests.Logging;
 
 public class LogTests
@@ -40,15 +38,16 @@ public class LogTests
     [Fact]
     public void StdoutSinkBuffersUntilFlushed()
     {
-        using var stream = new MemoryStream();
-        using (var sink = new StdoutLogSink(stream))
+        using var target = new StringWriter();
+        using (var sink = new StdoutLogSink(target))
         {
             sink.Write("first");
             sink.Write("second");
-            Assert.Equal(0, stream.Length);
+            Assert.Equal("", target.ToString());
             sink.Flush();
-            Assert.Equal("first\nsecond\n", Encoding.UTF8.GetString(stream.ToArray()));
+            Assert.Equal("first\nsecond\n", target.ToString());
+            sink.Write("last");
         }
-        Assert.True(stream.CanWrite);
+        Assert.Equal("first\nsecond\nlast\n", target.ToString());
     }
 }
