@@ -93,7 +93,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (IsFileFailure(e))
         {
-            MoveAside(path, $"it could not be read: {e.Message}");
+            MoveAside(path, $"it could not be read ({e.Message.TrimEnd('.')})");
             return;
         }
         if (bytes.Length > MaxFileBytes)
@@ -135,7 +135,7 @@ public sealed class PreferenceStore
         }
         catch (JsonException e)
         {
-            return $"it is not valid JSON: {e.Message}";
+            return $"it is not valid JSON ({e.Message.TrimEnd('.')})";
         }
     }
 

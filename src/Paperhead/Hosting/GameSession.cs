@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Paperhead.Cli;
 using Paperhead.Desktop;
 using Paperhead.Engine;
@@ -57,13 +58,15 @@ public static class GameSession
         Log.AddSink(new FileLogSink(logPath));
         if (options.Verbose) Log.AddSink(new StdoutLogSink());
 
+        // Ctrl+C or a polite kill ends the frames like a quit, so the log and preferences are left whole.
         using var stop = new CancellationTokenSource();
-        ConsoleCancelEventHandler onInterrupt = (_, e) =>
+        Action<PosixSignalContext> onSignal = context =>
         {
-            e.Cancel = true;
+            context.Cancel = true;
             stop.Cancel();
         };
-        Console.CancelKeyPress += onInterrupt;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, onSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, onSignal);
         try
         {
             return RunGame(options, scene, script, prefsPath, stop.Token);
@@ -83,7 +86,6 @@ public static class GameSession
         }
         finally
         {
-            Console.CancelKeyPress -= onInterrupt;
             Log.CloseSinks();
             Log.Capture = capture;
         }
