@@ -105,7 +105,9 @@ public static class GameLoop
                 Time.InFixedStep = false;
             }
         }
-        if (_fixedAccumulator >= Time.FixedDeltaTime) _fixedAccumulator %= Time.FixedDeltaTime;
+        // Capped: drop the stall's backlog whole. (A remainder by modulo can round to almost a
+        // whole step and make the next ordinary frame run two.)
+        if (_fixedAccumulator + 1e-7 >= Time.FixedDeltaTime) _fixedAccumulator = 0;
         if (_fixedAccumulator < 0) _fixedAccumulator = 0;
     }
 

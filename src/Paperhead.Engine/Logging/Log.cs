@@ -27,6 +27,12 @@ public static class Log
     /// <summary>Adds a place lines go to (a file, stdout).</summary>
     public static void AddSink(ILogSink sink) => Sinks.Add(sink);
 
+    /// <summary>Pushes every sink's buffered lines out; the host calls it once a frame.</summary>
+    public static void Flush()
+    {
+        foreach (var s in Sinks) s.Flush();
+    }
+
     /// <summary>Flushes and removes every sink.</summary>
     public static void CloseSinks()
     {

@@ -1,0 +1,16 @@
+using Paperhead.Engine;
+
+namespace Paperhead.Game.Scenes;
+
+/// <summary>Every scene of the game, registered with the engine by name.</summary>
+public static class SceneRegistry
+{
+    /// <summary>The scene a run starts in unless told otherwise.</summary>
+    public const string FirstScene = BootScene.Name;
+
+    /// <summary>Registers every scene's builder with <see cref="SceneManager"/>.</summary>
+    public static void RegisterAll()
+    {
+        SceneManager.Register(BootScene.Name, BootScene.Build);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Paperhead.Cli;
+
+/// <summary>The command line cannot be run as given; the message says what is wrong.</summary>
+public sealed class CommandLineException : Exception
+{
+    public CommandLineException(string message) : base(message) { }
+}

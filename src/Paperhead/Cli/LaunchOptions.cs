@@ -1,0 +1,47 @@
+namespace Paperhead.Cli;
+
+/// <summary>What the command line asked for; every field has the value of a plain launch by default.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Default window width in pixels.</summary>
+    public const int DefaultWidth = 1280;
+
+    /// <summary>Default window height in pixels.</summary>
+    public const int DefaultHeight = 720;
+
+    /// <summary>Run without a window, stepping fixed 1/60 s frames.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
+    public long? Frames { get; init; }
+
+    /// <summary>Seed of the random source; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Preferences file; null uses the user's config folder.</summary>
+    public string? PrefsPath { get; init; }
+
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; init; } = DefaultWidth;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Open the window full screen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>PNG to save of the last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Script of input commands to play.</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Copy the log to standard output.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Scene to start in; null starts in the game's first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Show the usage and exit.</summary>
+    public bool ShowHelp { get; init; }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Paperhead.Cli;
+using Paperhead.Desktop;
+using Paperhead.Engine;
+using Paperhead.Game.Scenes;
+using Paperhead.Platform;
+using Paperhead.Scripting;
+
+namespace Paperhead.Hosting;
+
+/// <summary>
+/// One run of the game from checked options: checks the scene and script before anything starts,
+/// sets up the log, preferences, random seed and platform, runs the frames headless or in the
+/// window, and turns the outcome into an exit code. An error that escapes the game is logged in
+/// full and reported in one line on stderr.
+/// </summary>
+public static class GameSession
+{
+    /// <summary>File name of the log, kept beside the preferences.</summary>
+    public const string LogFileName = "paperhead.log";
+
+    /// <summary>Screen centre of a UI object by name, for scripts' click-object (null when there is none on screen).</summary>
+    public static Func<string, Vector2?> LocateObject { get; set; } = static _ => null;
+
+    /// <summary>Runs the game; returns the process exit code.</summary>
+    public static int Run(LaunchOptions options)
+    {
+        GameLoop.Reset();
+        SceneRegistry.RegisterAll();
+
+        var scene = options.Scene ?? SceneRegistry.FirstScene;
+        if (!SceneManager.Exists(scene))
+        {
+            Console.Error.WriteLine($"paperhead: there is no scene named \"{scene}\"; the registered scenes are {string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal))}");
+            return ExitCode.Usage;
+        }
+
+        Script? script = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                script = ScriptParser.ParseFile(scriptPath);
+            }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine($"paperhead: {e.Message}");
+                return ExitCode.Usage;
+            }
+        }
+
+        var prefsPath = Path.GetFullPath(options.PrefsPath ?? Prefs.DefaultPath);
+        var logPath = Path.Combine(Path.GetDirectoryName(prefsPath)!, LogFileName);
+        var capture = Log.Capture;
+        // A run of hours writes its lines to the file; a copy in memory would only grow.
+        Log.Capture = false;
+        Log.AddSink(new FileLogSink(logPath));
+        if (options.Verbose) Log.AddSink(new StdoutLogSink());
+
+        // Ctrl+C or a polite kill ends the frames like a quit, so the log and preferences are left whole.
+        using var stop = new CancellationTokenSource();
+        Action<PosixSignalContext> onSignal = context =>
+        {
+            context.Cancel = true;
+            stop.Cancel();
+        };
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, onSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, onSignal);
+        try
+        {
+            return RunGame(options, scene, script, prefsPath, stop.Token);
+        }
+        catch (DesktopUnavailableException e)
+        {
+            Log.Write($"The window could not be opened: {e.Message}");
+            Console.Error.WriteLine($"paperhead: {e.Message}");
+            return ExitCode.Failed;
+        }
+        catch (Exception e)
+        {
+            Log.Write("The game stopped on an unexpected error:");
+            foreach (var line in e.ToString().Split('\n')) Log.Write(line.TrimEnd('\r'));
+            Console.Error.WriteLine($"paperhead: the game stopped on an unexpected error ({e.GetType().Name}: {e.Message}); the details are in {logPath}");
+            return ExitCode.Failed;
+        }
+        finally
+        {
+            Log.CloseSinks();
+            Log.Capture = capture;
+        }
+    }
+
+    private static int RunGame(LaunchOptions options, string scene, Script? script, string prefsPath, CancellationToken stop)
+    {
+        Log.Write($"Paperhead starting {(options.Headless ? "headless" : "in a window")}, seed {options.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "from the clock"}, preferences {prefsPath}");
+        Prefs.Open(prefsPath);
+        Rng.Reseed(options.Seed);
+        Application.Services = options.Headless ? new HeadlessServices() : new DesktopServices();
+        var runner = script is null ? null : new ScriptRunner(script, LocateObject);
+
+        RunEnd end;
+        var saved = true;
+        if (options.Headless)
+        {
+            Screen.SetSize(options.Width, options.Height);
+            GameLoop.Boot(scene);
+            end = HeadlessLoop.Run(options, runner, stop);
+            if (options.ScreenshotPath is { } path) Log.Write($"Screenshot {path} not taken: a headless run has no window to take a picture of");
+        }
+        else
+        {
+            (end, saved) = WindowLoop.Run(options, () => GameLoop.Boot(scene), runner, stop);
+        }
+        Log.Write($"Run ended after {Time.FrameCount} frames: {Describe(end)}");
+        return saved ? ExitCode.Ok : ExitCode.Failed;
+    }
+
+    private static string Describe(RunEnd end) => end switch
+    {
+        RunEnd.FrameLimit => "the frames asked for have run",
+        RunEnd.QuitRequested => "the game asked to quit",
+        RunEnd.WindowClosed => "the window was closed",
+        _ => "interrupted",
+    };
+}

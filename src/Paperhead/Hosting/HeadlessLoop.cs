@@ -1,0 +1,31 @@
+using Paperhead.Cli;
+using Paperhead.Engine;
+using Paperhead.Scripting;
+
+namespace Paperhead.Hosting;
+
+/// <summary>Frames without a window: each is a fixed 1/60 s, so frame N of a run is always the same moment.</summary>
+public static class HeadlessLoop
+{
+    /// <summary>Runs frames until the frame limit, a quit request or <paramref name="stop"/>.</summary>
+    public static RunEnd Run(LaunchOptions options, ScriptRunner? script, CancellationToken stop)
+    {
+        var input = new InputFrame();
+        for (var frame = 1L; ; frame++)
+        {
+            if (options.Frames is { } limit && frame > limit) return RunEnd.FrameLimit;
+            input.Clear();
+            script?.BeginFrame(frame, input);
+            GameLoop.RunFrame(Time.FixedDeltaTime, input);
+            if (script is not null)
+            {
+                foreach (var shot in script.ScreenshotsAt(frame))
+                    Log.Write($"Script line {shot.Line}: screenshot {shot.Text} not taken: a headless run has no window to take a picture of");
+            }
+            GameLoop.EndFrame();
+            Log.Flush();
+            if (Application.QuitRequested) return RunEnd.QuitRequested;
+            if (stop.IsCancellationRequested) return RunEnd.Interrupted;
+        }
+    }
+}

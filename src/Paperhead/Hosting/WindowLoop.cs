@@ -1,0 +1,63 @@
+using Paperhead.Cli;
+using Paperhead.Desktop;
+using Paperhead.Engine;
+using Paperhead.Scripting;
+
+namespace Paperhead.Hosting;
+
+/// <summary>Frames in the desktop window, timed by the real clock.</summary>
+public static class WindowLoop
+{
+    /// <summary>
+    /// Opens the window, calls <paramref name="boot"/> (so the first scene is built at the window's
+    /// real size) and runs frames until the frame limit, a quit request, the window closing
+    /// or <paramref name="stop"/>; then saves the --screenshot picture of the last frame. Returns
+    /// why the frames stopped and whether that picture, if asked for, was saved.
+    /// </summary>
+    public static (RunEnd End, bool ScreenshotSaved) Run(LaunchOptions options, Action boot, ScriptRunner? script, CancellationToken stop)
+    {
+        using var window = new DesktopWindow(new WindowOptions(options.Width, options.Height, options.Fullscreen));
+        boot();
+        var end = RunFrames(window, options, script, stop);
+        var saved = options.ScreenshotPath is not { } path || TrySave(window, path);
+        return (end, saved);
+    }
+
+    private static RunEnd RunFrames(DesktopWindow window, LaunchOptions options, ScriptRunner? script, CancellationToken stop)
+    {
+        var input = new InputFrame();
+        for (var frame = 1L; ; frame++)
+        {
+            if (options.Frames is { } limit && frame > limit) return RunEnd.FrameLimit;
+            window.PollInput(input);
+            script?.BeginFrame(frame, input);
+            GameLoop.RunFrame(window.FrameSeconds, input);
+            window.Draw();
+            if (script is not null)
+            {
+                foreach (var shot in script.ScreenshotsAt(frame)) TrySave(window, shot.Text);
+            }
+            GameLoop.EndFrame();
+            Log.Flush();
+            if (Application.QuitRequested) return RunEnd.QuitRequested;
+            if (window.CloseRequested) return RunEnd.WindowClosed;
+            if (stop.IsCancellationRequested) return RunEnd.Interrupted;
+        }
+    }
+
+    private static bool TrySave(DesktopWindow window, string path)
+    {
+        try
+        {
+            window.SaveScreenshot(path);
+            Log.Write($"Screenshot saved to {path}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Screenshot {path} could not be saved: {e.Message}");
+            Console.Error.WriteLine($"paperhead: screenshot {path} could not be saved: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,18 @@
+namespace Paperhead.Scripting;
+
+/// <summary>What one script line does.</summary>
+public enum ScriptAction
+{
+    /// <summary>Press and release the pointer at the centre of a named UI object.</summary>
+    ClickObject,
+    /// <summary>Press and release the pointer at a screen point.</summary>
+    Click,
+    /// <summary>A key down for one frame, up the next.</summary>
+    Key,
+    /// <summary>A key held for a number of frames.</summary>
+    Hold,
+    /// <summary>Save a picture of the frame.</summary>
+    Screenshot,
+    /// <summary>End the run after the frame.</summary>
+    Quit,
+}

@@ -1,0 +1,59 @@
+using Paperhead.Cli;
+
+namespace Paperhead.EndToEnd.Tests;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--frames", "--frames needs a value: --frames N")]
+    [InlineData("--frames --headless", "--frames needs a value")]
+    [InlineData("--frames 0", "--frames needs a whole number 1 or more, not \"0\"")]
+    [InlineData("--frames ten", "--frames needs a whole number 1 or more, not \"ten\"")]
+    [InlineData("--frames 1e3", "not \"1e3\"")]
+    [InlineData("--seed 1.5", "--seed needs a whole number from -2147483648 to 2147483647")]
+    [InlineData("--seed 99999999999", "--seed needs a whole number")]
+    [InlineData("--width 10", "--width needs a whole number from 160 to 16384, not \"10\"")]
+    [InlineData("--height 100000", "--height needs a whole number from 160 to 16384")]
+    [InlineData("--bogus", "unknown option \"--bogus\"")]
+    [InlineData("-x", "\"-x\" is not an option")]
+    [InlineData("simulate", "\"simulate\" is not an option")]
+    [InlineData("--", "\"--\" is not an option")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--scene=", "--scene needs a value")]
+    [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png, not \"shot.jpg\"")]
+    [InlineData("--frames 5 --frames 6", "--frames is given more than once")]
+    [InlineData("--prefs /tmp", "--prefs needs the path of a file, and \"/tmp\" is a folder")]
+    public void BadCommandLineNamesTheProblem(string line, string expected)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = CommandLine.Parse(new[]
+        {
+            "--headless", "--frames", "120", "--seed=-7", "--prefs", "p/prefs.json", "--width", "800", "--height=600",
+            "--fullscreen", "--screenshot", "out/a.PNG", "--script", "s.txt", "--verbose", "--scene", "Boot",
+        });
+        Assert.Equal(new LaunchOptions
+        {
+            Headless = true, Frames = 120, Seed = -7, PrefsPath = "p/prefs.json", Width = 800, Height = 600, Fullscreen = true,
+            ScreenshotPath = "out/a.PNG", ScriptPath = "s.txt", Verbose = true, Scene = "Boot",
+        }, o);
+    }
+
+    [Fact]
+    public void NoArgumentsIsAPlainWindowRun()
+    {
+        Assert.Equal(new LaunchOptions(), CommandLine.Parse(Array.Empty<string>()));
+        Assert.True(CommandLine.Parse(new[] { "-h" }).ShowHelp);
+    }
+
+    [Fact]
+    public void UsageListsEveryOption()
+    {
+        foreach (var option in CommandLine.Options) Assert.Contains(option.Name, CommandLine.Usage);
+    }
+}
