@@ -62,8 +62,19 @@ public sealed class PrivacyPolicy : Behaviour
         set => Prefs.SetInt(OPT_OUT_TOGGLE, value);
     }
 
-    // Reporting is off from the moment a consent component exists, before anything else runs.
-    public override void OnCreate() => DisableAnalytics();
+    // Reporting is off from the moment a consent component exists, before anything else runs. A
+    // failing switch must not stop the scene from coming up, so it is caught as in DisableAllReporting.
+    public override void OnCreate()
+    {
+        try
+        {
+            DisableAnalytics();
+        }
+        catch (Exception)
+        {
+            Log.Write("PR - A");
+        }
+    }
 
     public override void Start()
     {
