@@ -128,8 +128,10 @@ public sealed class PrivacyPolicy : Behaviour
 
     // --- Policy window and banner ---
 
+    /// <summary>True while the policy window or the start-policy panel is shown.</summary>
     public bool IsPolicyActive() => _UI.ActiveSelf || (_startPolicy.IsAlive() && _startPolicy.ActiveSelf);
 
+    /// <summary>True while the policy window is shown.</summary>
     public bool IsUIActive() => _UI.ActiveSelf;
 
     public void ActivatePolicyGUI()
@@ -147,12 +149,14 @@ public sealed class PrivacyPolicy : Behaviour
 
     public void ClosePolicyGUI() => ShowPolicyBannerGUI();
 
+    /// <summary>Closes the policy window and shows the banner; the framework calls it each time its main menu screen is shown.</summary>
     public void ShowPolicyBannerGUI()
     {
         _UI.SetActive(false);
         if (_UIBanner.IsAlive()) _UIBanner.SetActive(true);
     }
 
+    /// <summary>Hides the banner; the framework calls it each time its character selection or battle screen is shown.</summary>
     public void ClosePolicyBannerGUI()
     {
         if (_UIBanner.IsAlive()) _UIBanner.SetActive(false);
@@ -243,6 +247,7 @@ public sealed class PrivacyPolicy : Behaviour
         RefreshToggleTracking();
     }
 
+    /// <summary>Lets the user be tracked or not, in analytics and in the ad SDK; left alone inside the editor.</summary>
     public void SetTracking(bool doTrack)
     {
         if (Application.IsEditor) return;
@@ -285,6 +290,7 @@ public sealed class PrivacyPolicy : Behaviour
 
     public void CloseOptOut2021() => _optOutDialog2021.SetActive(false);
 
+    /// <summary>Withdraws consent: forgets both acceptances, fades out, says goodbye at 1.5 s and restarts in "Game" at 1.6 s.</summary>
     public void OptOut2021Final()
     {
         AgreedStartPolicy = 0;
