@@ -1,0 +1,26 @@
+using Paperhead.Engine;
+using Paperhead.Game.Consent;
+using Paperhead.Game.Platform;
+
+namespace Paperhead.Game.Flow;
+
+/// <summary>
+/// Puts every class-wide state of the game, and the engine under it, back to a fresh start, so a
+/// test begins as a first run on a new machine. Whoever adds class-wide state adds its reset here.
+/// </summary>
+internal static class ClassWideState
+{
+    internal static void ResetAll()
+    {
+        GameLoop.Reset();
+        Application.Services = new HeadlessServices();
+        Log.ClearCaptured();
+        PlatformServices.Reset();
+        GameModel.IsAmazon = false;
+        SceneRoot.ResetForTests();
+        PrivacyPolicy.ResetForTests();
+        Prefs.DeleteKey(PrivacyPolicy.AGREED_START_POLICY);
+        Prefs.DeleteKey(PrivacyPolicy.AGREED_POLICY);
+        Prefs.DeleteKey(PrivacyPolicy.OPT_OUT_TOGGLE);
+    }
+}

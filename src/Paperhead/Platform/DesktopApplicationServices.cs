@@ -1,0 +1,20 @@
+using Paperhead.Engine;
+
+namespace Paperhead.Platform;
+
+/// <summary>
+/// The host's application services with the desktop build's own address opener and package
+/// identifier; quitting, the editor flag and the debugger break stay the host's.
+/// </summary>
+public sealed class DesktopApplicationServices(IApplicationServices host, BrowserAddressOpener opener, string packageIdentifier) : IApplicationServices
+{
+    public void Quit() => host.Quit();
+
+    public bool OpenUrl(string address) => opener.Open(address);
+
+    public string PackageIdentifier => packageIdentifier;
+
+    public bool IsEditor => host.IsEditor;
+
+    public void DebugBreak() => host.DebugBreak();
+}
