@@ -68,8 +68,9 @@ public class SpaceShipShotTests
         SceneManager.Register("ShotSpacingStage", () => CreateSceneRoot());
         GameLoop.Boot("ShotSpacingStage");
         var early = Fire(Vector3.Zero);
-        Tick(40);
-        early.OnTriggerEnter(_hull); // at level time 10 s
+        Tick(20);
+        early.OnTriggerEnter(_hull); // at level time 5 s
+        Assert.Single(Named("Explosion"));
         SceneManager.Load("ShotSpacingStage");
         Tick(1);
 
