@@ -31,6 +31,9 @@ public class StartPolicyPanelTests : ConsentTestBase
     [Fact]
     public void AcceptingInPrivacyStoresItStartsAdsAndMovesOnAndTheNextRunPassesStraightThrough()
     {
+        var folder = Directory.CreateTempSubdirectory("paperhead-consent-");
+        var prefsFile = System.IO.Path.Combine(folder.FullName, "prefs.json");
+        Prefs.Open(prefsFile);
         StartIn(SceneNames.Privacy);
         var privacy = Scene;
         Platform.ClearCalls();
@@ -47,14 +50,16 @@ public class StartPolicyPanelTests : ConsentTestBase
         Assert.Equal(SceneNames.MainMenu, SceneManager.ActiveSceneName);
         Assert.Contains("Scene \"MainMenu\" loaded", Log.Captured);
 
-        // The next run: the engine starts afresh, the store keeps what it holds.
+        // The next run: the engine starts afresh and reopens the same preferences file.
         GameLoop.Reset();
+        Prefs.Open(prefsFile);
         PlatformServices.UseRecorder(new RecordingPlatform());
         StartIn(SceneNames.Privacy);
         Assert.Equal(SceneNames.MainMenu, SceneManager.ActiveSceneName);
         GameLoop.Tick();
         Assert.False(Scene.Panel.ActiveSelf);
         Assert.True(Scene.Ads.ActiveSelf);
+        folder.Delete(recursive: true);
     }
 
     [Fact]
