@@ -101,8 +101,8 @@ public sealed class CylinderPrimitive : Primitive
         var product = ColliderDetails * Sides;
         if (product < 3f) product = 3f;
         var whole = Math.Truncate((double)product);
-        if (Refuses(float.IsNaN(product)
-            ? $"{nameof(ColliderDetails)} {ColliderDetails} gives no collider side count"
+        if (Refuses(!float.IsFinite(product)
+            ? MeshLimits.NotFinite(nameof(ColliderDetails), ColliderDetails)
             : MeshLimits.Fits(4.0 * whole + 4, 12.0 * whole))) return;
 
         var m = (int)product;

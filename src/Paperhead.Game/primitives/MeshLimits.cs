@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Paperhead.Game.Primitives;
 
 /// <summary>
@@ -15,7 +17,7 @@ public static class MeshLimits
 
     /// <summary>Null when <paramref name="value"/> is at least <paramref name="min"/>.</summary>
     public static string? AtLeast(string setting, int value, int min) =>
-        value >= min ? null : $"{setting} is {value}, below the smallest usable value {min}";
+        value >= min ? null : string.Create(CultureInfo.InvariantCulture, $"{setting} is {value}, below the smallest usable value {min}");
 
     /// <summary>
     /// Null when a mesh of <paramref name="vertices"/> vertices and <paramref name="indices"/> indices
@@ -23,8 +25,12 @@ public static class MeshLimits
     /// </summary>
     public static string? Fits(double vertices, double indices)
     {
-        if (vertices > MaxVertices) return $"{vertices:0} vertices are more than the {MaxVertices} a mesh may have";
-        if (indices > MaxIndices) return $"{indices:0} triangle indices are more than the {MaxIndices} a mesh may have";
+        if (vertices > MaxVertices) return string.Create(CultureInfo.InvariantCulture, $"{vertices:0} vertices are more than the {MaxVertices} a mesh may have");
+        if (indices > MaxIndices) return string.Create(CultureInfo.InvariantCulture, $"{indices:0} triangle indices are more than the {MaxIndices} a mesh may have");
         return null;
     }
+
+    /// <summary>The reason a factor that is not a finite number gives no count.</summary>
+    public static string NotFinite(string setting, float value) =>
+        string.Create(CultureInfo.InvariantCulture, $"{setting} is {value}, not a finite factor");
 }

@@ -76,8 +76,8 @@ public sealed class TorusPrimitive : Primitive
         var columnProduct = ColliderDetails * (float)((long)Segments + 1);
         if (columnProduct < 4f) columnProduct = 4f;
         double rings = Math.Truncate((double)ringProduct), columns = Math.Truncate((double)columnProduct);
-        if (Refuses(float.IsNaN(ringProduct) || float.IsNaN(columnProduct)
-            ? $"{nameof(ColliderDetails)} {ColliderDetails} gives no collider ring count"
+        if (Refuses(!float.IsFinite(ringProduct) || !float.IsFinite(columnProduct)
+            ? MeshLimits.NotFinite(nameof(ColliderDetails), ColliderDetails)
             : MeshLimits.Fits((rings + 1) * (columns + 1), 6.0 * rings * columns))) return;
 
         int mc = (int)ringProduct, mg = (int)columnProduct;
