@@ -118,26 +118,28 @@ public class FlatShapeAndCubeTests : ShapeKit
     }
 
     [Theory]
-    [InlineData(typeof(PlanePrimitive), "Width")]
-    [InlineData(typeof(PlanePrimitive), "Length")]
-    [InlineData(typeof(DiskPrimitive), "Radius")]
-    [InlineData(typeof(CubePrimitive), "Width")]
-    [InlineData(typeof(CubePrimitive), "Length")]
-    public void ZeroSizeGivesAnEmptyUnnamedMeshButStillFitsTheBox(Type shape, string size)
+    [InlineData("plane width")]
+    [InlineData("plane length")]
+    [InlineData("disk radius")]
+    [InlineData("cube width")]
+    [InlineData("cube length")]
+    public void ZeroSizeGivesAnEmptyUnnamedMeshButStillFitsTheBox(string size)
     {
         var obj = new GameObject("flat");
-        var primitive = (Primitive)typeof(ShapeKit).GetMethod(nameof(Add), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!
-            .MakeGenericMethod(shape)
-            .Invoke(null, new object?[] { null, obj })!;
-        primitive.Enabled = false;
-        shape.GetField(size)!.SetValue(primitive, 0f);
-        primitive.Enabled = true;
+        Primitive shape = size switch
+        {
+            "plane width" => Add<PlanePrimitive>(p => p.Width = 0, obj),
+            "plane length" => Add<PlanePrimitive>(p => p.Length = 0, obj),
+            "disk radius" => Add<DiskPrimitive>(d => d.Radius = 0, obj),
+            "cube width" => Add<CubePrimitive>(c => c.Width = 0, obj),
+            _ => Add<CubePrimitive>(c => c.Length = 0, obj),
+        };
 
-        var mesh = MeshOf(primitive);
+        var mesh = MeshOf(shape);
         Assert.Equal(0, mesh.VertexCount);
         Assert.Empty(mesh.Triangles);
         Assert.Equal("", mesh.Name);
-        Assert.NotNull(obj.GetComponent<BoxCollider>());
         Assert.Single(obj.GetComponents<Collider>());
+        Assert.Equal(0f, obj.GetComponent<BoxCollider>()!.Size.X * obj.GetComponent<BoxCollider>()!.Size.Z);
     }
 }
