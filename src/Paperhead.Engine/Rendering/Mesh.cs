@@ -114,10 +114,11 @@ public sealed class Mesh
     }
 
     /// <summary>
-    /// Normals from the triangles: each vertex gets the normalised sum of the area-weighted face
-    /// normals of the triangles that use it, so vertices shared between faces come out smooth and
-    /// split vertices stay hard. A vertex in no triangle (or only in degenerate ones) gets the zero
-    /// vector. Faces wind clockwise seen from the front, as the left-handed space wants.
+    /// Normals from the triangles: each vertex gets the normalised sum of the face normals
+    /// (b − a) × (c − a) of the triangles that use it (their length, twice the area, weights them),
+    /// so vertices shared between faces come out smooth and split vertices stay hard. A vertex in no
+    /// triangle, or only in triangles without area, gets the zero vector (a sum shorter than 1e-20
+    /// counts as none). Faces wind clockwise seen from the front, as the left-handed space wants.
     /// </summary>
     public void RecalculateNormals()
     {
@@ -139,6 +140,39 @@ public sealed class Mesh
             normals[i] = len > 1e-20f ? normals[i] / len : Vector3.Zero;
         }
         Normals = normals;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="normal"/> unit length and turns <paramref name="tangent"/> into the unit
+    /// vector perpendicular to it in the plane of the two (Gram-Schmidt). Results are always finite:
+    /// a normal shorter than 1e-20 becomes the zero vector; a tangent with nothing left once its part
+    /// along the normal is removed (zero, or within 1e-6 of its own length of parallel to the normal)
+    /// becomes the unit vector perpendicular to the normal nearest to the world axis along which the
+    /// normal has its smallest component (x before y before z on ties), so (0, 1, 0) gives (1, 0, 0);
+    /// with a zero normal that fallback is (1, 0, 0). Vectors whose length is not finite count as zero.
+    /// </summary>
+    public static void OrthoNormalize(ref Vector3 normal, ref Vector3 tangent)
+    {
+        var normalLength = normal.Length();
+        normal = normalLength > 1e-20f && float.IsFinite(normalLength) ? normal / normalLength : Vector3.Zero;
+        var tangentLength = tangent.Length();
+        var perpendicular = tangent - Vector3.Dot(tangent, normal) * normal;
+        var perpendicularLength = perpendicular.Length();
+        if (perpendicularLength > 1e-6f * tangentLength && perpendicularLength > 1e-20f && float.IsFinite(perpendicularLength))
+        {
+            tangent = perpendicular / perpendicularLength;
+            return;
+        }
+        var axis = SmallestAxis(normal);
+        var fallback = axis - Vector3.Dot(axis, normal) * normal;
+        tangent = Vector3.Normalize(fallback);
+    }
+
+    private static Vector3 SmallestAxis(Vector3 v)
+    {
+        float x = MathF.Abs(v.X), y = MathF.Abs(v.Y), z = MathF.Abs(v.Z);
+        if (x <= y && x <= z) return Vector3.UnitX;
+        return y <= z ? Vector3.UnitY : Vector3.UnitZ;
     }
 
     /// <summary>Total index count over every submesh.</summary>

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Paperhead.Engine;
+
+namespace Paperhead.Game.Primitives;
+
+/// <summary>A box centred on the origin whose six faces are subdivided grids of their own, with a box collider.</summary>
+public sealed class CubePrimitive : Primitive
+{
+    /// <summary>Extent along x.</summary>
+    public float Width = 1f;
+
+    /// <summary>Extent along z.</summary>
+    public float Length = 1f;
+
+    /// <summary>Extent along y.</summary>
+    public float Height = 1f;
+
+    /// <summary>Quads across x on the faces that span x; at least 1.</summary>
+    public int WidthSegments = 1;
+
+    /// <summary>Quads along z on the faces that span z; at least 1.</summary>
+    public int LengthSegments = 1;
+
+    /// <summary>Quads along y on the faces that span y; at least 1.</summary>
+    public int HeightSegments = 1;
+
+    // Which two axes a face's columns and rows run along; the third is fixed.
+    private enum FacePlane { XZ, ZY, XY }
+
+    /// <inheritdoc />
+    protected override void UpdateMeshFunc()
+    {
+        // Height is not tested: a cube of height 0 is a flat box whose top and bottom coincide.
+        if (mMesh is not { } mesh || Width == 0f || Length == 0f) return;
+        int ws = WidthSegments, ls = LengthSegments, hs = HeightSegments;
+        if (Refuses(MeshLimits.AtLeast(nameof(WidthSegments), ws, 1)
+            ?? MeshLimits.AtLeast(nameof(LengthSegments), ls, 1)
+            ?? MeshLimits.AtLeast(nameof(HeightSegments), hs, 1)
+            ?? MeshLimits.Fits(
+                2.0 * (((double)ws + 1) * ((double)ls + 1) + ((double)ls + 1) * ((double)hs + 1) + ((double)ws + 1) * ((double)hs + 1)),
+                12.0 * ((double)ws * ls + (double)ls * hs + (double)ws * hs)))) return;
+
+        mesh.Name = "Cube";
+        int a = ws + 1, b = ls + 1, c = hs + 1;
+        var positions = new Vector3[2 * (a * b + b * c + a * c)];
+        var uv = new Vector2[positions.Length];
+        var triangles = new int[12 * (ws * ls + ls * hs + ws * hs)];
+
+        // Coordinates along each axis, X(i) = Width·i/ws − Width/2 and so on, shared by every face.
+        var xs = Steps(Width, ws);
+        var ys = Steps(Height, hs);
+        var zs = Steps(Length, ls);
+        float hw = Width / 2f, hh = Height / 2f, hl = Length / 2f;
+
+        var v = 0;
+        var t = 0;
+        Face(FacePlane.XZ, hh, xs, zs, ws, ls, mirrorU: false, GridPattern.A);
+        Face(FacePlane.XZ, -hh, xs, zs, ws, ls, mirrorU: true, GridPattern.B);
+        Face(FacePlane.ZY, hw, zs, ys, ls, hs, mirrorU: false, GridPattern.A);
+        Face(FacePlane.ZY, -hw, zs, ys, ls, hs, mirrorU: true, GridPattern.B);
+        Face(FacePlane.XY, hl, xs, ys, ws, hs, mirrorU: true, GridPattern.B);
+        Face(FacePlane.XY, -hl, xs, ys, ws, hs, mirrorU: false, GridPattern.A);
+
+        mesh.Vertices = positions;
+        mesh.Uv = uv;
+        mesh.Triangles = triangles;
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+
+        void Face(FacePlane plane, float fixedCoord, float[] along, float[] up, int columnSegments, int rowSegments, bool mirrorU, GridPattern pattern)
+        {
+            var first = v;
+            for (var j = 0; j <= rowSegments; j++)
+            {
+                var row = up[j];
+                var fv = (float)j / rowSegments;
+                for (var i = 0; i <= columnSegments; i++)
+                {
+                    var col = along[i];
+                    positions[v] = plane switch
+                    {
+                        FacePlane.XZ => new Vector3(col, fixedCoord, row),
+                        FacePlane.ZY => new Vector3(fixedCoord, row, col),
+                        _ => new Vector3(col, row, fixedCoord),
+                    };
+                    var fu = (float)i / columnSegments;
+                    uv[v] = new Vector2(mirrorU ? 1f - fu : fu, fv);
+                    v++;
+                }
+            }
+            VertexGrid.Triangulate(triangles, ref t, first, columnSegments + 1, rowSegments + 1, pattern);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void UpdateColliderFunc() =>
+        ReplaceCollider<BoxCollider>().Size = new Vector3(Width, Height, Length);
+
+    private static float[] Steps(float size, int segments)
+    {
+        var steps = new float[segments + 1];
+        for (var i = 0; i <= segments; i++) steps[i] = size * i / segments - size / 2f;
+        return steps;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Paperhead.Engine;
+
+namespace Paperhead.Game.Primitives;
+
+/// <summary>A subdivided rectangle in the x–z plane, centred on the origin, facing +y, with a flat box collider.</summary>
+public sealed class PlanePrimitive : Primitive
+{
+    /// <summary>Extent along x.</summary>
+    public float Width = 1f;
+
+    /// <summary>Extent along z.</summary>
+    public float Length = 1f;
+
+    /// <summary>Quads across x; at least 1.</summary>
+    public int WidthSegments = 1;
+
+    /// <summary>Quads along z; at least 1.</summary>
+    public int LengthSegments = 1;
+
+    /// <inheritdoc />
+    protected override void UpdateMeshFunc()
+    {
+        if (mMesh is not { } mesh || Width == 0f || Length == 0f) return;
+        int ws = WidthSegments, ls = LengthSegments;
+        if (Refuses(MeshLimits.AtLeast(nameof(WidthSegments), ws, 1)
+            ?? MeshLimits.AtLeast(nameof(LengthSegments), ls, 1)
+            ?? MeshLimits.Fits(((double)ws + 1) * ((double)ls + 1), 6.0 * ws * ls))) return;
+
+        mesh.Name = "Plane";
+        int columns = ws + 1, rows = ls + 1;
+        var positions = new Vector3[columns * rows];
+        var uv = new Vector2[positions.Length];
+        var triangles = new int[6 * ws * ls];
+
+        var v = 0;
+        for (var j = 0; j < rows; j++)
+        {
+            var z = Length * j / ls - Length / 2f;
+            var vj = (float)j / ls;
+            for (var i = 0; i < columns; i++)
+            {
+                positions[v] = new Vector3(Width * i / ws - Width / 2f, 0f, z);
+                uv[v] = new Vector2((float)i / ws, vj);
+                v++;
+            }
+        }
+        var t = 0;
+        VertexGrid.Triangulate(triangles, ref t, 0, columns, rows, GridPattern.A);
+
+        mesh.Vertices = positions;
+        mesh.Uv = uv;
+        mesh.Triangles = triangles;
+        mesh.RecalculateNormals();
+        mesh.RecalculateBounds();
+    }
+
+    /// <inheritdoc />
+    protected override void UpdateColliderFunc() =>
+        ReplaceCollider<BoxCollider>().Size = new Vector3(Width, 0f, Length);
+}

@@ -1,0 +1,211 @@
+using System.Numerics;
+using Paperhead.Engine;
+
+namespace Paperhead.Game.Primitives;
+
+/// <summary>
+/// Base of the procedural shapes. Each time it becomes enabled it builds a fresh mesh from its
+/// settings, shows it through the object's <see cref="MeshFilter"/> and <see cref="MeshRenderer"/>
+/// (added when missing; add the renderer first to give it a material of your own) and fits a
+/// collider of the shape's kind. Shapes override <see cref="UpdateMeshFunc"/> and
+/// <see cref="UpdateColliderFunc"/>.
+/// </summary>
+public abstract class Primitive : Behaviour
+{
+    /// <summary>Hide flags 13 of every generated mesh and material: hidden in the hierarchy, never saved with a scene, not editable.</summary>
+    public const HideFlags GeneratedHideFlags = HideFlags.HideInHierarchy | HideFlags.DontSaveInEditor | HideFlags.NotEditable;
+
+    /// <summary>After building, reverse the normals and the winding of every triangle.</summary>
+    public bool FlipNormals;
+
+    /// <summary>After building, replace every v texture coordinate by −v.</summary>
+    public bool FlipUVsVertical;
+
+    /// <summary>After building, replace every u texture coordinate by −u.</summary>
+    public bool FlipUVsHorizontal;
+
+    /// <summary>Fit a collider of the shape's kind; when false, <see cref="RemoveCollider"/> runs instead.</summary>
+    public bool GenerateCollider = true;
+
+    /// <summary>Kept with the settings; no step of the generation reads it.</summary>
+    public bool OptimizeMesh = true;
+
+    /// <summary>Compute per-vertex tangents after building.</summary>
+    public bool GenerateTangents = true;
+
+    /// <summary>The generated mesh: made anew at every enabling, null before the first one.</summary>
+    protected Mesh? mMesh;
+
+    private Material? _defaultMaterial;
+    private HashSet<string>? _loggedRefusals;
+
+    /// <summary>The enable sequence: new mesh, default material when the renderer has none, then a full rebuild.</summary>
+    public override void OnEnable()
+    {
+        var filter = GetComponent<MeshFilter>() ?? AddComponent<MeshFilter>();
+        var renderer = GetComponent<MeshRenderer>() ?? AddComponent<MeshRenderer>();
+        mMesh = new Mesh { HideFlags = GeneratedHideFlags };
+        filter.SharedMesh = mMesh;
+        _defaultMaterial ??= new Material(Material.DefaultShader) { HideFlags = GeneratedHideFlags };
+        if (renderer.SharedMaterial is null) renderer.SharedMaterial = _defaultMaterial;
+        UpdatePrimitive();
+    }
+
+    /// <summary>Inside the editor the mesh is detached and dropped; on a device it stays on show.</summary>
+    public override void OnDisable()
+    {
+        if (!Application.IsEditor) return;
+        var filter = GetComponent<MeshFilter>();
+        if (filter is not null) filter.SharedMesh = null;
+        mMesh?.Clear();
+        mMesh = null;
+    }
+
+    /// <summary>
+    /// Rebuilds the mesh, its optional post-processing and the collider from the settings as they
+    /// are now. Before the first enabling (or after the editor dropped the mesh) there is nothing to
+    /// rebuild; the next enabling builds from the same settings.
+    /// </summary>
+    public void UpdatePrimitive()
+    {
+        if (mMesh is null) return;
+        mMesh.Clear();
+        UpdateMeshFunc();
+        if (FlipNormals) ReverseNormals();
+        if (FlipUVsHorizontal) ReverseHorizontalUVs();
+        if (FlipUVsVertical) ReverseVerticalUVs();
+        if (GenerateTangents) RecalculateTangents();
+        if (GenerateCollider) UpdateColliderFunc();
+        else RemoveCollider();
+    }
+
+    /// <summary>Fills <see cref="mMesh"/>, which is empty on entry; leaves it empty (and unnamed) when the shape is degenerate.</summary>
+    protected virtual void UpdateMeshFunc() { }
+
+    /// <summary>Makes the object carry a collider of the shape's kind and fits it; runs only when <see cref="GenerateCollider"/> is true.</summary>
+    protected virtual void UpdateColliderFunc() { }
+
+    /// <summary>Negates every normal and swaps the first two corners of every triangle of every submesh.</summary>
+    protected void ReverseNormals()
+    {
+        if (mMesh is not { } mesh) return;
+        var normals = mesh.Normals;
+        for (var i = 0; i < normals.Length; i++) normals[i] = -normals[i];
+        mesh.Normals = normals;
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var triangles = mesh.GetTriangles(s);
+            for (var k = 0; k < triangles.Length; k += 3)
+                (triangles[k], triangles[k + 1]) = (triangles[k + 1], triangles[k]);
+            mesh.SetTriangles(triangles, s);
+        }
+    }
+
+    /// <summary>Replaces u by −u (not 1 − u) in every first-channel texture coordinate.</summary>
+    protected void ReverseHorizontalUVs()
+    {
+        if (mMesh is not { } mesh) return;
+        var uv = mesh.Uv;
+        for (var i = 0; i < uv.Length; i++) uv[i].X = -uv[i].X;
+        mesh.Uv = uv;
+    }
+
+    /// <summary>Replaces v by −v (not 1 − v) in every first-channel texture coordinate.</summary>
+    protected void ReverseVerticalUVs()
+    {
+        if (mMesh is not { } mesh) return;
+        var uv = mesh.Uv;
+        for (var i = 0; i < uv.Length; i++) uv[i].Y = -uv[i].Y;
+        mesh.Uv = uv;
+    }
+
+    /// <summary>
+    /// Per-vertex tangents by accumulating each triangle's texture-space directions over its
+    /// corners; a triangle whose texture coordinates have no area adds nothing. The mesh's normals
+    /// are read, not changed.
+    /// </summary>
+    protected void RecalculateTangents()
+    {
+        if (mMesh is not { } mesh) return;
+        var triangles = mesh.Triangles;
+        var positions = mesh.Vertices;
+        var uv = mesh.Uv;
+        var normals = mesh.Normals;
+        var n = positions.Length;
+        var sSums = new Vector3[n];
+        var tSums = new Vector3[n];
+        var tangents = new Vector4[n];
+
+        for (var k = 0; k < triangles.Length; k += 3)
+        {
+            int i1 = triangles[k], i2 = triangles[k + 1], i3 = triangles[k + 2];
+            var p1 = positions[i1];
+            var e1 = positions[i2] - p1;
+            var e2 = positions[i3] - p1;
+            var q1 = uv[i1];
+            var q2 = uv[i2];
+            var q3 = uv[i3];
+            float s1 = q2.X - q1.X, s2 = q3.X - q1.X, t1 = q2.Y - q1.Y, t2 = q3.Y - q1.Y;
+            var d = s1 * t2 - s2 * t1;
+            var r = d == 0f ? 0f : 1f / d;
+            var sdir = (t2 * e1 - t1 * e2) * r;
+            var tdir = (s1 * e2 - s2 * e1) * r;
+            sSums[i1] += sdir;
+            sSums[i2] += sdir;
+            sSums[i3] += sdir;
+            tSums[i1] += tdir;
+            tSums[i2] += tdir;
+            tSums[i3] += tdir;
+        }
+
+        for (var a = 0; a < n; a++)
+        {
+            var normal = normals[a];
+            var tangent = sSums[a];
+            Mesh.OrthoNormalize(ref normal, ref tangent);
+            var w = Vector3.Dot(Vector3.Cross(normal, tangent), tSums[a]) < 0f ? -1f : 1f;
+            tangents[a] = new Vector4(tangent, w);
+        }
+        mesh.Tangents = tangents;
+    }
+
+    /// <summary>Inside the editor: destroys the object's collider, if it has one. On a device: nothing.</summary>
+    protected void RemoveCollider()
+    {
+        if (!Application.IsEditor) return;
+        var collider = GetComponent<Collider>();
+        if (collider is not null) GameObject.Destroy(collider);
+    }
+
+    /// <summary>
+    /// Collider replacement: the object's collider of kind <typeparamref name="T"/>, added when it has
+    /// none. A collider of another kind is first removed (inside the editor only, see
+    /// <see cref="RemoveCollider"/>). One of the right kind is kept with all its other settings.
+    /// </summary>
+    protected T ReplaceCollider<T>() where T : Collider, new()
+    {
+        // Looking for the right kind first, not only at the first collider, keeps a device run
+        // (where nothing is removed) from adding one more collider at every enabling.
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        if (GetComponent<Collider>() is not null) RemoveCollider();
+        return AddComponent<T>();
+    }
+
+    /// <summary>A new, empty collider mesh with the generated hide flags.</summary>
+    protected static Mesh NewColliderMesh(string name) => new() { Name = name, HideFlags = GeneratedHideFlags };
+
+    /// <summary>
+    /// True when <paramref name="problem"/> names a reason the settings cannot be built (see
+    /// <see cref="MeshLimits"/>); the reason is logged once per component, and the caller then
+    /// leaves its mesh empty.
+    /// </summary>
+    protected bool Refuses(string? problem)
+    {
+        if (problem is null) return false;
+        _loggedRefusals ??= new HashSet<string>();
+        if (_loggedRefusals.Add(problem))
+            Log.Write($"{GetType().Name} on \"{GameObject.Name}\": {problem}; the mesh is left empty");
+        return true;
+    }
+}
