@@ -12,5 +12,6 @@ public static class SceneRegistry
     public static void RegisterAll()
     {
         SceneManager.Register(BootScene.Name, BootScene.Build);
+        PrimitivesScene.Register();
     }
 }

@@ -94,7 +94,7 @@ public static class CommandLine
         get
         {
             var text = new StringBuilder();
-            text.Append("Usage: paperhead [options]\n\n");
+            text.Append("Usage: paperhead [options]\n       paperhead export-mesh SHAPE [--set Field=Value]... [--format obj|json] [--out FILE]\n\n");
             text.Append("Paperhead, a 3D fighting game. Options:\n");
             foreach (var option in Options)
             {

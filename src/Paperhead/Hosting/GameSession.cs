@@ -6,6 +6,8 @@ using Paperhead.Engine;
 using Paperhead.Game.Scenes;
 using Paperhead.Platform;
 using Paperhead.Scripting;
+using Paperhead.Settings;
+using Paperhead.Game.Background;
 
 namespace Paperhead.Hosting;
 
@@ -96,7 +98,9 @@ public static class GameSession
         Log.Write($"Paperhead starting {(options.Headless ? "headless" : "in a window")}, seed {options.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "from the clock"}, preferences {prefsPath}");
         Prefs.Open(prefsPath);
         Rng.Reseed(options.Seed);
-        Application.Services = options.Headless ? new HeadlessServices() : new DesktopServices();
+        Application.Services = new HeadlessServices();
+        DesktopPlatform.Install(AppSettingsLoader.Load(AppSettingsLoader.DefaultPath), openInBrowser: !options.Headless);
+        BackgroundResources.Register();
         var runner = script is null ? null : new ScriptRunner(script, LocateObject);
 
         RunEnd end;

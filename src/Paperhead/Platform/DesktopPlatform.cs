@@ -8,14 +8,17 @@ namespace Paperhead.Platform;
 public static class DesktopPlatform
 {
     /// <summary>
-    /// Installs the desktop analytics, ad SDK, privacy pages and address opener. Call it after the
-    /// host has installed its own application services, which it wraps.
+    /// Installs the desktop analytics, ad SDK, privacy pages, package identifier and, in a window,
+    /// the browser opener. Call it after the host has installed its own application services,
+    /// which it wraps; a headless run keeps the host's opener, which only logs.
     /// </summary>
-    public static void Install(AppSettings settings)
+    public static void Install(AppSettings settings, bool openInBrowser)
     {
         PlatformServices.Analytics = new DesktopAnalytics();
         PlatformServices.AdMediation = new DesktopAdMediation();
         PlatformServices.PrivacyPages = settings.PrivacyPages;
-        Application.Services = new DesktopApplicationServices(Application.Services, new BrowserAddressOpener(settings.StoreAppPage), settings.PackageIdentifier);
+        var host = Application.Services;
+        Func<string, bool> open = openInBrowser ? new BrowserAddressOpener(settings.StoreAppPage).Open : host.OpenUrl;
+        Application.Services = new DesktopApplicationServices(host, open, settings.PackageIdentifier);
     }
 }

@@ -16,7 +16,7 @@ public class DesktopPlatformTests
         var host = (HeadlessServices)Application.Services;
         var pages = new PrivacyPages { Game = "https://paperhead.example/privacy" };
 
-        DesktopPlatform.Install(AppSettings.Defaults with { PackageIdentifier = "org.paperhead.desk", PrivacyPages = pages });
+        DesktopPlatform.Install(AppSettings.Defaults with { PackageIdentifier = "org.paperhead.desk", PrivacyPages = pages }, openInBrowser: true);
 
         Assert.IsType<DesktopAnalytics>(PlatformServices.Analytics);
         Assert.IsType<DesktopAdMediation>(PlatformServices.AdMediation);
@@ -26,6 +26,17 @@ public class DesktopPlatformTests
         Application.Quit();
         Assert.True(Application.QuitRequested);
         Assert.Empty(host.OpenedAddresses);
+    }
+
+    [Fact]
+    public void AHeadlessInstallKeepsTheHostsOpenerWhichOnlyLogs()
+    {
+        var host = (HeadlessServices)Application.Services;
+
+        DesktopPlatform.Install(AppSettings.Defaults, openInBrowser: false);
+
+        Assert.True(Application.OpenUrl("https://paperhead.example/privacy"));
+        Assert.Equal(["https://paperhead.example/privacy"], host.OpenedAddresses);
     }
 
     [Fact]
