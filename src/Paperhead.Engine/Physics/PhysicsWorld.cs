@@ -29,8 +29,8 @@ internal static class PhysicsWorld
         GameLoop.Resetting += Reset;
     }
 
-    /// <summary>Number of simulated bodies, static colliders' own bodies included.</summary>
-    internal static int SimulatedBodyCount => _world.RigidBodies.Count;
+    /// <summary>Number of simulated bodies, static colliders' own bodies included (the world's fixed anchor body is not counted).</summary>
+    internal static int SimulatedBodyCount => _world.RigidBodies.Count - 1;
 
     internal static void Add(Collider collider)
     {

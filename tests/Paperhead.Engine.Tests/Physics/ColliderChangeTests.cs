@@ -18,6 +18,7 @@ public class ColliderChangeTests
         { "deactivate the object", float.NegativeInfinity, -1f },
         { "destroy the collider", float.NegativeInfinity, -1f },
         { "scale the object up", 1.45f, 1.52f },
+        { "move the object away", float.NegativeInfinity, -1f },
     };
 
     [Theory]
@@ -54,6 +55,9 @@ public class ColliderChangeTests
                 break;
             case "scale the object up":
                 slab.Transform.LocalScale = new Vector3(1f, 3f, 1f);
+                break;
+            case "move the object away":
+                slab.Transform.Position += new Vector3(20f, 0f, 0f);
                 break;
         }
         Frames(60);

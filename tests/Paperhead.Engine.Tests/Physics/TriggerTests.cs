@@ -184,4 +184,24 @@ public class TriggerTests
         Assert.Same(zone.GetComponent<Collider>(), bodyLog.Calls[0].Other);
         Assert.Same(foot.GetComponent<Collider>(), zone.GetComponent<TriggerRecorder>()?.Calls[0].Other);
     }
+
+    [Fact]
+    public void ObjectDestroyedBeforeTheStepGetsNoCall()
+    {
+        var zone = StaticBox("Zone", Vector3.Zero, new Vector3(4f, 4f, 4f), trigger: true);
+        var zoneLog = zone.AddComponent<TriggerRecorder>();
+        var ball = Ball("Ball", Vector3.Zero, gravity: false);
+        var ballLog = ball.AddComponent<TriggerRecorder>();
+        ball.AddComponent<DestroyInFixedUpdate>();
+
+        Frames(3);
+
+        Assert.Empty(zoneLog.Calls);
+        Assert.Empty(ballLog.Calls);
+    }
+
+    private sealed class DestroyInFixedUpdate : Behaviour
+    {
+        public override void FixedUpdate() => GameObject.Destroy();
+    }
 }
