@@ -67,7 +67,7 @@ public sealed class Cloth : Behaviour
     /// <summary>Number of simulated points: rows from the pinned edge down, times columns across.</summary>
     public int PointCount => _points.Length;
 
-    /// <summary>World position of the point at <paramref name="row"/> (0 is the pinned edge) and <paramref name="column"/>.</summary>
+    /// <summary>World position of the point at <paramref name="row"/> (0 is the pinned edge) and <paramref name="column"/>; there are points once the cloth has been enabled.</summary>
     public Vector3 GetPoint(int row, int column) => _points[row * _columns + column];
 
     /// <inheritdoc />

@@ -9,6 +9,14 @@ namespace Paperhead.Engine;
 /// object or an ancestor and moves with it; without one it is static. Changes to any setting,
 /// the object's scale or its activity are picked up at the next physics step.
 /// </summary>
+/// <remarks>
+/// Triggers: when a trigger and another collider start to overlap, and at least one of the two
+/// moves with a body (not both with the same one), the enabled behaviours of both objects get
+/// <see cref="Behaviour.OnTriggerEnter"/> with the other collider, once per overlap start, right
+/// after the physics step; the trigger's side hears first. A collider on a child of its body also
+/// tells the body's object. The motion of the step is swept, so a fast body cannot pass a thin
+/// trigger unnoticed. Once either side is destroyed or switched off, neither hears of the pair.
+/// </remarks>
 public abstract class Collider : Component
 {
     /// <summary>Smallest extent a shape is given, so flat or zero-sized settings still make a valid shape.</summary>

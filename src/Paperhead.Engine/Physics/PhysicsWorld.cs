@@ -27,6 +27,11 @@ internal static class PhysicsWorld
     {
         GameLoop.PhysicsStep += Step;
         GameLoop.Resetting += Reset;
+        // The library's own warnings and errors go to the engine's log; its chatter does not.
+        Jitter2.Logger.Listener ??= static (level, message) =>
+        {
+            if (level != Jitter2.Logger.LogLevel.Information) Log.Write($"Physics: {message}");
+        };
     }
 
     /// <summary>Number of simulated bodies, static colliders' own bodies included (the world's fixed anchor body is not counted).</summary>
@@ -68,6 +73,7 @@ internal static class PhysicsWorld
         _world.Dispose();
         _world = CreateWorld();
         _nextColliderId = 0;
+        Live.Clear();
         TriggerTracker.Reset();
     }
 

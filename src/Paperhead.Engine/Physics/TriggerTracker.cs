@@ -30,6 +30,13 @@ internal static class TriggerTracker
     /// <summary>Updates poses, finds the pairs that started touching, and calls both sides.</summary>
     internal static void Run(List<Collider> live)
     {
+        if (!HasTrigger(live))
+        {
+            // Nothing to report; keep the sets empty and the poses fresh for when a trigger appears.
+            _touching.Clear();
+            foreach (var c in live) c.State.HasPrevious = false;
+            return;
+        }
         foreach (var c in live)
         {
             var s = c.State;
@@ -61,6 +68,13 @@ internal static class TriggerTracker
             Notify(other, trigger);
         }
         Entered.Clear();
+    }
+
+    private static bool HasTrigger(List<Collider> live)
+    {
+        foreach (var c in live)
+            if (c.State.Key!.Value.Trigger) return true;
+        return false;
     }
 
     /// <summary>A pair counts when one is a trigger and one of them moves with a body (not the same body).</summary>
