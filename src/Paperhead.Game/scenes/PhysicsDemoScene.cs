@@ -24,8 +24,8 @@ public static class PhysicsDemoScene
     {
         RenderSettings.AmbientLight = new Color(0.4f, 0.4f, 0.45f);
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(0f, 7f, -19f);
-        camera.Transform.LookAt(new Vector3(0f, 2.5f, 0f));
+        camera.Transform.Position = new Vector3(0f, 10f, -20f);
+        camera.Transform.LookAt(new Vector3(0f, 2f, 1f));
         camera.AddComponent<Camera>(c =>
         {
             c.ClearFlags = CameraClear.SolidColor;
