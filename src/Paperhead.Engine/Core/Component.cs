@@ -26,5 +26,8 @@ public abstract class Component
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentsInChildren<T>(includeInactive);
 
+    /// <summary>Right after the component joined its object (physics registers colliders and bodies here).</summary>
+    internal virtual void OnAttached() { }
+
     internal virtual void OnDetached() { }
 }

@@ -62,6 +62,7 @@ public sealed class GameObject
         component.Attach(this);
         init?.Invoke(component);
         _components.Add(component);
+        component.OnAttached();
         if (component is Behaviour behaviour)
         {
             World.AddBehaviour(behaviour);

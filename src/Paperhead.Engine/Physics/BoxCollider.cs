@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace Paperhead.Engine;
 
@@ -7,4 +8,9 @@ public sealed class BoxCollider : Collider
 {
     /// <summary>Edge lengths in local units.</summary>
     public Vector3 Size { get; set; } = Vector3.One;
+
+    internal override ShapeGeometry Geometry => new(Size);
+
+    internal override void BuildShapes(in Matrix4x4 toFrame, bool onDynamicBody, List<RigidBodyShape> into) =>
+        into.Add(Place(new BoxShape(AtLeastMin(Size)), toFrame, Matrix4x4.Identity));
 }
