@@ -79,12 +79,17 @@ public sealed class RectTransform : Component
         AnchorMax = max;
     }
 
+    /// <summary>Fills the parent's rectangle, leaving margins in units on each side.</summary>
+    public void Stretch(float left = 0f, float top = 0f, float right = 0f, float bottom = 0f) =>
+        Fill(Vector2.Zero, Vector2.One, left, top, right, bottom);
+
     /// <summary>
-    /// Fills the parent's rectangle, leaving margins in units on each side.
+    /// Fills the part of the parent between the anchors <paramref name="min"/> and
+    /// <paramref name="max"/>, leaving margins in units on each side.
     /// </summary>
-    public void Stretch(float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
+    public void Fill(Vector2 min, Vector2 max, float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
     {
-        SetAnchors(Vector2.Zero, Vector2.One);
+        SetAnchors(min, max);
         Pivot = Half;
         SizeDelta = Vector2.Zero;
         AnchoredPosition = Vector2.Zero;

@@ -37,8 +37,7 @@ public class LayoutTests : UiFixture
         Screen.SetSize(w, h);
         var (button, clicks) = CountingButton("Corner", Root, new Vector2(1, 0), new Vector2(-40, 40));
         var panel = UiBuilder.Image("Panel", Root, Color.Gray);
-        panel.Rect().Stretch(10, 10, 10, 10);
-        panel.Rect().SetAnchors(new Vector2(0, 0.5f), Vector2.One);
+        panel.Rect().Fill(new Vector2(0, 0.5f), Vector2.One, 10, 10, 10, 10);
 
         AssertRect(new UiRect(bx, by, bw, bh), button.Rect().ScreenRect);
         AssertRect(new UiRect(px, py, pw, ph), panel.Rect().ScreenRect);
