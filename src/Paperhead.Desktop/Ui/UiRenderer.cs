@@ -114,8 +114,8 @@ public sealed class UiRenderer : IDisposable
             var drawSize = UiFonts.DrawSize(span.Size);
             var font = _fonts.Get(span.Bold, span.Italic, drawSize);
             // The span's Y is the top of its line box; the glyphs' em box sits in its middle.
-            var y = span.Y + (_measurer.LineHeight(span.Size) - drawSize) / 2f;
-            var position = new Vector2(MathF.Round(span.X), MathF.Round(y));
+            var y = cmd.Rect.Y + span.Y + (_measurer.LineHeight(span.Size) - drawSize) / 2f;
+            var position = new Vector2(MathF.Round(cmd.Rect.X + span.X), MathF.Round(y));
             Raylib.DrawTextEx(font, span.Text, position, drawSize, UiFonts.Spacing(font, drawSize), ToRl(color));
         }
     }

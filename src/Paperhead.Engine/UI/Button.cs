@@ -15,5 +15,6 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <inheritdoc />
     public void OnPointerClick(PointerEventData e) => Press();
 
-    internal override void Submit() => Press();
+    /// <inheritdoc />
+    protected internal override void OnSubmit() => Press();
 }

@@ -3,7 +3,8 @@ namespace Paperhead.Engine;
 /// <summary>
 /// Root of a screen-space UI tree. It covers the whole window; the layout of everything below is
 /// in reference units (a 1280x720 screen by default) scaled to the window by <see cref="ScaleFactor"/>.
-/// Canvases draw in ascending <see cref="SortOrder"/>, equal orders in the order they were enabled.
+/// Canvases draw in ascending <see cref="SortOrder"/>, equal orders in the order they were enabled;
+/// a canvas below another one is a root of its own. The canvas object's own layout is ignored.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
@@ -41,7 +42,7 @@ public sealed class Canvas : Behaviour
     public UiRect ScreenRect => UiRect.FullScreen;
 
     /// <summary>Enabled canvases in drawing order.</summary>
-    internal static IReadOnlyList<Canvas> InDrawOrder
+    internal static List<Canvas> InDrawOrder
     {
         get
         {

@@ -37,7 +37,7 @@ internal static class FocusNavigator
             return;
         }
 
-        if (current >= 0 && UiSystem.FocusVisible) Candidates[current].Control.Submit();
+        if (current >= 0 && UiSystem.FocusVisible) Candidates[current].Control.OnSubmit();
     }
 
     private static Vector2? ReadDirection()
@@ -65,8 +65,9 @@ internal static class FocusNavigator
             var rect = node.Frame.Rect;
             if (rect.Width <= 0f || rect.Height <= 0f) continue;
             if (node.Clip is { } clip && !clip.Contains(rect.Center)) continue;
-            foreach (var c in node.Object.Components)
-                if (c is Selectable { Navigable: true, IsInteractable: true } s) Candidates.Add((s, rect));
+            var components = node.Object.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Selectable { Navigable: true, IsInteractable: true } s) Candidates.Add((s, rect));
         }
     }
 

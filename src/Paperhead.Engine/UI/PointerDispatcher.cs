@@ -156,8 +156,9 @@ internal static class PointerDispatcher
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
-                if (c is T && IsLive(c)) return t.GameObject;
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T && IsLive(components[i])) return t.GameObject;
             if (t.GameObject.GetComponent<Canvas>() is not null) break;
         }
         return null;
@@ -167,8 +168,9 @@ internal static class PointerDispatcher
     {
         for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
-                if (c is Selectable { IsActiveAndEnabled: true } s) return s;
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Selectable { IsActiveAndEnabled: true } s) return s;
             if (t.GameObject.GetComponent<Canvas>() is not null) break;
         }
         return null;
@@ -181,8 +183,9 @@ internal static class PointerDispatcher
     {
         if (!target.IsAlive()) return;
         Handlers.Clear();
-        foreach (var c in target.Components)
-            if (c is T) Handlers.Add(c);
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T) Handlers.Add(components[i]);
         var groupsAllow = CanvasGroup.AllowsInteraction(target);
         // Handlers is a copy, so a handler may add or remove components on its own object.
         foreach (var c in Handlers)

@@ -115,7 +115,7 @@ public sealed class ScrollRect : Behaviour, IDragHandler, IScrollHandler
         var top = extent <= 0f ? 1f : 1f - _offset.Y / extent;
         VerticalBar.AnchorMin = VerticalBar.AnchorMin with { Y = top - visible };
         VerticalBar.AnchorMax = VerticalBar.AnchorMax with { Y = top };
-        foreach (var g in VerticalBar.GameObject.GetComponents<Graphic>()) g.Enabled = visible < 1f;
+        if (VerticalBar.GetComponent<Graphic>() is { } bar) bar.Enabled = visible < 1f;
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;

@@ -57,7 +57,7 @@ public abstract class Selectable : Behaviour
     public void Select() => UiSystem.Focus(this);
 
     /// <summary>What Enter or the gamepad's south button does to the focused control.</summary>
-    internal abstract void Submit();
+    protected internal abstract void OnSubmit();
 
     /// <inheritdoc />
     public override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();

@@ -6,7 +6,7 @@ namespace Paperhead.Engine;
 /// </summary>
 public class Text : Graphic
 {
-    private readonly record struct LayoutKey(string Content, UiRect Rect, float Unit, TextSettings Settings, ITextMeasurer Measurer);
+    private readonly record struct LayoutKey(string Content, float Width, float Height, float Unit, TextSettings Settings, ITextMeasurer Measurer);
 
     private LayoutKey? _layoutKey;
     private TextLayout _layout = TextLayout.Empty;
@@ -57,11 +57,15 @@ public class Text : Graphic
     protected virtual IReadOnlyList<TextRun> BuildRuns(string content) =>
         content.Length == 0 ? Array.Empty<TextRun>() : new[] { new TextRun(content) };
 
-    /// <summary>The lines placed in <paramref name="frame"/>; cached until something that moves them changes.</summary>
+    /// <summary>
+    /// The lines placed in <paramref name="frame"/>'s rectangle, relative to its top-left corner, so
+    /// moving or scrolling the label reuses them; laid out again only when something that changes
+    /// the lines changes.
+    /// </summary>
     internal TextLayout GetLayout(UiFrame frame)
     {
         var content = Content ?? "";
-        var key = new LayoutKey(content, frame.Rect, frame.Unit.Y,
+        var key = new LayoutKey(content, frame.Rect.Width, frame.Rect.Height, frame.Unit.Y,
             new TextSettings(FontSize, Bold, Italic, Alignment, Wrap, LineSpacing), UiSystem.TextMeasurer);
         if (_layoutKey == key) return _layout;
         if (!ReferenceEquals(_runsFor, content))
@@ -69,7 +73,7 @@ public class Text : Graphic
             _runs = BuildRuns(content);
             _runsFor = content;
         }
-        _layout = TextLayouter.Lay(_runs, frame.Rect, frame.Unit.Y, key.Settings, key.Measurer);
+        _layout = TextLayouter.Lay(_runs, new UiRect(0f, 0f, key.Width, key.Height), key.Unit, key.Settings, key.Measurer);
         _layoutKey = key;
         return _layout;
     }

@@ -43,7 +43,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <inheritdoc />
     public void OnPointerClick(PointerEventData e) => Flip();
 
-    internal override void Submit() => Flip();
+    /// <inheritdoc />
+    protected internal override void OnSubmit() => Flip();
 
     /// <inheritdoc />
     public override void OnEnable() => ShowCheckmark();

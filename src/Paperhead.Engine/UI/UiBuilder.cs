@@ -81,7 +81,6 @@ public static class UiBuilder
         var box = Image("Box", rt.Transform, ControlColor, 6f);
         box.OutlineWidth = 2f;
         box.OutlineColor = new Color(0.3f, 0.33f, 0.4f);
-        box.RaycastTarget = true;
         box.Rect().Place(new Vector2(0f, 0.5f), new Vector2(34f, 34f), Vector2.Zero);
         var check = Image("Check", box.Transform, CheckColor, 4f);
         check.RaycastTarget = false;

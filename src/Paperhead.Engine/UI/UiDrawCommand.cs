@@ -2,7 +2,8 @@ namespace Paperhead.Engine;
 
 /// <summary>
 /// One step of drawing the UI, in screen pixels with every opacity already multiplied into the
-/// colours. <see cref="Color"/> is the fill, sprite tint or text colour.
+/// colours. <see cref="Color"/> is the fill, sprite tint or text colour; text spans are placed
+/// relative to <see cref="Rect"/>'s top-left corner.
 /// </summary>
 public readonly record struct UiDrawCommand(
     UiDrawKind Kind,

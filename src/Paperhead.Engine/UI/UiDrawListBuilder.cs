@@ -21,8 +21,10 @@ internal static class UiDrawListBuilder
                 list.Add(clip is { } r ? new UiDrawCommand(UiDrawKind.Clip, r, Color.White) : new UiDrawCommand(UiDrawKind.NoClip, default, Color.White));
             }
             if (node.Alpha <= 0f) continue;
-            foreach (var c in node.Object.Components)
+            var components = node.Object.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is Image { IsActiveAndEnabled: true } image) AddImage(list, image, node);
                 else if (c is Text { IsActiveAndEnabled: true } text) AddText(list, text, node);
             }

@@ -8,7 +8,7 @@ internal sealed class UiTree
 {
     private readonly List<UiNode> _nodes = new();
 
-    internal IReadOnlyList<UiNode> Nodes => _nodes;
+    internal List<UiNode> Nodes => _nodes;
 
     internal void Build()
     {
@@ -24,8 +24,10 @@ internal sealed class UiTree
     private void Visit(GameObject obj, UiFrame frame, UiRect? clip, float alpha, bool blocks)
     {
         var clipsChildren = false;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is CanvasGroup { IsActiveAndEnabled: true } group)
             {
                 alpha *= group.Alpha;
@@ -39,9 +41,10 @@ internal sealed class UiTree
         _nodes.Add(new UiNode(obj, frame, clip, alpha, blocks));
 
         var childClip = clipsChildren ? clip?.Intersect(frame.Rect) ?? frame.Rect : clip;
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var go = child.GameObject;
+            var go = children[i].GameObject;
             // A canvas further down is a root of its own and is drawn in its own turn.
             if (!go.ActiveSelf || go.IsDestroying || go.GetComponent<Canvas>() is not null) continue;
             var rt = go.GetComponent<RectTransform>();
@@ -57,8 +60,9 @@ internal sealed class UiTree
             var node = _nodes[i];
             if (!node.BlocksRaycasts || !node.Frame.Rect.Contains(point)) continue;
             if (node.Clip is { } clip && !clip.Contains(point)) continue;
-            foreach (var c in node.Object.Components)
-                if (c is Graphic { IsActiveAndEnabled: true, RaycastTarget: true }) return node.Object;
+            var components = node.Object.Components;
+            for (var k = 0; k < components.Count; k++)
+                if (components[k] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true }) return node.Object;
         }
         return null;
     }

@@ -90,11 +90,11 @@ public class ScrollAndTextTests : UiFixture
         foreach (var s in layout.Spans)
         {
             var w = measurer.MeasureWidth(s.Text, s.Size, s.Bold, s.Italic);
-            Assert.InRange(s.X, rect.Left - 0.01f, rect.Right - w + 0.01f);
+            Assert.InRange(s.X, -0.01f, rect.Width - w + 0.01f);
             // Centred: equal room on both sides.
-            Assert.Equal(rect.Left + (rect.Width - w) / 2f, s.X, 2);
+            Assert.Equal((rect.Width - w) / 2f, s.X, 2);
         }
-        Assert.Equal(rect.Top, layout.Spans[0].Y, 3);
+        Assert.Equal(0f, layout.Spans[0].Y, 3);
     }
 
     [Fact]
