@@ -1,0 +1,10 @@
+namespace Paperhead.Desktop.Ui;
+
+/// <summary>The four faces of the UI font.</summary>
+internal enum FontFace
+{
+    Regular,
+    Bold,
+    Italic,
+    BoldItalic,
+}
