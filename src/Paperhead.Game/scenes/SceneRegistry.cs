@@ -14,5 +14,6 @@ public static class SceneRegistry
         SceneManager.Register(BootScene.Name, BootScene.Build);
         PrimitivesScene.Register();
         PhysicsDemoScene.Register();
+        UiGalleryScene.Register();
     }
 }

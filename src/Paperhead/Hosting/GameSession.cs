@@ -23,7 +23,7 @@ public static class GameSession
     public const string LogFileName = "paperhead.log";
 
     /// <summary>Screen centre of a UI object by name, for scripts' click-object (null when there is none on screen).</summary>
-    public static Func<string, Vector2?> LocateObject { get; set; } = static _ => null;
+    public static Func<string, Vector2?> LocateObject { get; set; } = UiQuery.ScreenCenterOf;
 
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)

@@ -1,5 +1,6 @@
 using Paperhead.Cli;
 using Paperhead.Desktop;
+using Paperhead.Desktop.Ui;
 using Paperhead.Engine;
 using Paperhead.Scripting;
 
@@ -17,6 +18,9 @@ public static class WindowLoop
     public static (RunEnd End, bool ScreenshotSaved) Run(LaunchOptions options, Action boot, ScriptRunner? script, CancellationToken stop)
     {
         using var window = new DesktopWindow(new WindowOptions(options.Width, options.Height, options.Fullscreen));
+        // The UI drawer needs the window's GL context and must let go of its fonts before the window closes.
+        using var ui = new UiRenderer();
+        window.DrawOverlay += ui.Draw;
         boot();
         var end = RunFrames(window, options, script, stop);
         var saved = options.ScreenshotPath is not { } path || TrySave(window, path);
