@@ -1,0 +1,156 @@
+using Paperhead.Engine;
+using Raylib_cs;
+
+namespace Paperhead.Desktop;
+
+/// <summary>
+/// The game's window: opens it, feeds its input to the engine, draws the active scene's cameras
+/// and then the overlay (the UI), and saves screenshots. One window at a time; dispose it to
+/// close the window and free what it holds on the GPU.
+/// </summary>
+public sealed class DesktopWindow : IDisposable
+{
+    private static bool _open;
+
+    private readonly InputPoller _input = new();
+    private readonly SceneRenderer _renderer;
+    private readonly FrameCapture _capture = new();
+    private readonly IApplicationServices _previousServices;
+    private bool _screenshotAsked;
+    private bool _paused;
+    private bool _disposed;
+
+    /// <summary>
+    /// Opens a resizable window titled <see cref="WindowOptions.Title"/>, with vsync and 4x
+    /// multisampling where the driver has it, and installs the desktop's application services.
+    /// Throws <see cref="DesktopUnavailableException"/> when there is no display or no OpenGL 3.3.
+    /// </summary>
+    public DesktopWindow(WindowOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.Width < 1 || options.Height < 1)
+            throw new ArgumentOutOfRangeException(nameof(options), $"The window must be at least 1x1 pixels, not {options.Width}x{options.Height}");
+        if (_open) throw new InvalidOperationException("A window is already open; dispose it before opening another");
+
+        var multisample = DisplayProbe.Check();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
+        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new DesktopUnavailableException("The window could not be opened (see the lines above for the reason).");
+        _open = true;
+        try
+        {
+            // Escape belongs to the game (the back key), not to closing the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            _renderer = new SceneRenderer();
+        }
+        catch
+        {
+            Raylib.CloseWindow();
+            _open = false;
+            throw;
+        }
+        _previousServices = Application.Services;
+        Application.Services = new DesktopServices();
+    }
+
+    /// <summary>True once the person closed the window.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Real seconds the last frame took.</summary>
+    public float FrameSeconds => Raylib.GetFrameTime();
+
+    /// <summary>
+    /// Raised in every <see cref="Draw"/> after the scene and before the frame is shown: the UI
+    /// draws here, with the window library's 2D calls in screen pixels.
+    /// </summary>
+    public event Action? DrawOverlay;
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with the keys, pointer, touches and pads held now, and keeps
+    /// <see cref="Screen"/> at the window's size. Also handles the window's own keys (F11 toggles
+    /// fullscreen, F12 saves a screenshot of the next frame into the pictures folder) and raises
+    /// the application pause when the window is minimised or loses focus, and the resume when it is back.
+    /// </summary>
+    public void PollInput(InputFrame into)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _input.Poll(into);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotAsked = true;
+        var paused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        if (paused != _paused)
+        {
+            _paused = paused;
+            Application.SetPaused(paused);
+        }
+    }
+
+    /// <summary>Draws the active scene's cameras, then <see cref="DrawOverlay"/>, and shows the frame.</summary>
+    public void Draw()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Raylib.BeginDrawing();
+        try
+        {
+            int width = Rlgl.GetFramebufferWidth(), height = Rlgl.GetFramebufferHeight();
+            _renderer.Draw(width, height);
+            DrawOverlay?.Invoke();
+            _capture.Keep(width, height);
+            if (_screenshotAsked)
+            {
+                _screenshotAsked = false;
+                SaveAsked();
+            }
+        }
+        finally
+        {
+            Raylib.EndDrawing();
+        }
+    }
+
+    /// <summary>
+    /// Writes the last drawn frame as a PNG to <paramref name="path"/>, creating the folder.
+    /// Throws <see cref="InvalidOperationException"/> before the first frame, and the file
+    /// system's exception when the file cannot be written.
+    /// </summary>
+    public void SaveScreenshot(string path)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        _capture.Save(path);
+    }
+
+    private void SaveAsked()
+    {
+        var path = ScreenshotFolder.NewFilePath();
+        try
+        {
+            _capture.Save(path);
+            Log.Write($"Screenshot saved to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Write($"Screenshot not saved to {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>Frees the GPU copies of meshes and textures, closes the window and puts back the services it replaced.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _renderer.Dispose();
+        _capture.Dispose();
+        TextureCache.Clear();
+        Raylib.CloseWindow();
+        _open = false;
+        if (Application.Services is DesktopServices) Application.Services = _previousServices;
+        if (_paused) Application.SetPaused(false);
+    }
+}
