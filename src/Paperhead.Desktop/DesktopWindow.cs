@@ -81,8 +81,8 @@ public sealed class DesktopWindow : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input.Poll(into);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotAsked = true;
+        if (_input.Pressed.Contains(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        if (_input.Pressed.Contains(Key.F12)) _screenshotAsked = true;
         var paused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
         if (paused != _paused)
         {
@@ -98,7 +98,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.BeginDrawing();
         try
         {
-            int width = Rlgl.GetFramebufferWidth(), height = Rlgl.GetFramebufferHeight();
+            int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             _renderer.Draw(width, height);
             DrawOverlay?.Invoke();
             _capture.Keep(width, height);

@@ -13,15 +13,21 @@ internal sealed class InputPoller
     /// <summary>Stick deflection below which the stick counts as centred.</summary>
     public const float StickDeadZone = 0.2f;
 
+    /// <summary>Keys that went down since the last poll, even if already up again.</summary>
+    public HashSet<Key> Pressed { get; } = new();
+
     /// <summary>Fills <paramref name="into"/> with what is held now.</summary>
     public void Poll(InputFrame into)
     {
         into.Clear();
+        Pressed.Clear();
+        // The library queues every key press, so a tap that went down and up between two
+        // frames still counts as held for one.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (KeyMap.ByPhysical.TryGetValue((KeyboardKey)code, out var key)) Pressed.Add(key);
+        into.Keys.UnionWith(Pressed);
         foreach (var (key, physical) in KeyMap.Keys)
-        {
-            // A tap that went down and up between two frames still counts as held for one.
-            if (Raylib.IsKeyDown(physical) || Raylib.IsKeyPressed(physical)) into.Keys.Add(key);
-        }
+            if (Raylib.IsKeyDown(physical)) into.Keys.Add(key);
         PollPointer(into);
         PollPads(into);
     }

@@ -10,6 +10,9 @@ internal static class KeyMap
     /// <summary>Every engine key with the physical keys that hold it (the keypad's Enter counts as Enter).</summary>
     public static readonly (Key Key, RlKey Physical)[] Keys = BuildKeys();
 
+    /// <summary>The engine key of each physical key.</summary>
+    public static readonly Dictionary<RlKey, Key> ByPhysical = Keys.ToDictionary(k => k.Physical, k => k.Key);
+
     /// <summary>Pad buttons by position.</summary>
     public static readonly (GamepadButton Button, RlPad Physical)[] PadButtons =
     {

@@ -16,9 +16,6 @@ internal sealed class MeshCache : IDisposable
     private readonly List<Mesh> _stale = new();
     private long _frame;
 
-    /// <summary>Number of meshes uploaded now.</summary>
-    public int Count => _entries.Count;
-
     /// <summary>The up-to-date GPU copy of <paramref name="mesh"/>.</summary>
     public GpuMesh Get(Mesh mesh)
     {

@@ -22,9 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyShader _sky = new();
     private readonly Mesh _unitQuad = UnitQuad();
     private readonly Mesh _screenQuad = ScreenQuad();
-
-    /// <summary>Number of meshes on the GPU now.</summary>
-    public int UploadedMeshes => _meshes.Count;
+    private readonly HashSet<string> _unknownShaders = new();
 
     /// <summary>Draws every camera of the scene into the window's framebuffer of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Draw(int width, int height)
@@ -32,7 +30,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         _queue.CollectScene();
         if (_queue.Cameras.Count == 0) Clear(NoCamera);
-        foreach (var camera in _queue.Cameras) DrawCamera(camera, width, height);
+        // Index loops: the queue's lists are read through interfaces, whose enumerators would allocate every frame.
+        for (var i = 0; i < _queue.Cameras.Count; i++) DrawCamera(_queue.Cameras[i], width, height);
 
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, width, height);
@@ -82,13 +81,16 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         Rlgl.EnableBackfaceCulling();
         _surface.Begin();
-        foreach (var item in _queue.Opaque) DrawMesh(item, viewProjection, opaque: true);
+        var opaque = _queue.Opaque;
+        for (var i = 0; i < opaque.Count; i++) DrawMesh(opaque[i], viewProjection, opaque: true);
 
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
-        foreach (var item in _queue.Transparent)
+        var transparent = _queue.Transparent;
+        for (var i = 0; i < transparent.Count; i++)
         {
+            var item = transparent[i];
             if (item.Sprite is not null) DrawSprite(item, viewProjection);
             else DrawMesh(item, viewProjection, opaque: false);
         }
@@ -114,6 +116,8 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawMesh(in RenderItem item, in Matrix4x4 viewProjection, bool opaque)
     {
         var material = item.Material!;
+        if (!Shaders.IsKnown(material.Shader) && _unknownShaders.Add(material.Shader))
+            Log.Write($"Material \"{material.Name}\" asks for shader \"{material.Shader}\", which does not exist; it is drawn as \"{Shaders.Diffuse}\"");
         var offset = material.MainTextureOffset;
         var uvRect = new Vector4(offset.X, -offset.Y, 1f, 1f);
         BindTexture(material.MainTexture);

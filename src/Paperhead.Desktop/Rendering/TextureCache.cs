@@ -17,9 +17,6 @@ internal static unsafe class TextureCache
     private static readonly List<EngineTexture> Stale = new();
     private static long _frame;
 
-    /// <summary>Number of textures uploaded now.</summary>
-    public static int Count => Entries.Count;
-
     /// <summary>The up-to-date GPU texture of <paramref name="texture"/>, with its sampling set from its Smooth and Repeat flags.</summary>
     public static Texture2D Get(EngineTexture texture)
     {
