@@ -98,6 +98,10 @@ public class PixelCanvasTests
         c.DrawLine(-50, 15, 50, 15, Ink, 2);
         Assert.True(Painted(c, 0, 0) && Painted(c, 15, 0) && Painted(c, 0, 15) && Painted(c, 15, 15));
 
+        var covered = new PixelCanvas(16, 16);
+        covered.FillCircle(8, 8, 1e20f, Ink);
+        Assert.Equal(16 * 16, PaintedCount(covered));
+
         var untouched = new PixelCanvas(16, 16);
         untouched.FillCircle(-100, -100, 20, Ink);
         untouched.FillRect(16, 0, 10, 10, Ink);

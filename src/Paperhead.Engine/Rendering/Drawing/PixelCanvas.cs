@@ -65,8 +65,8 @@ public sealed class PixelCanvas
     {
         if (width <= 0f || height <= 0f) return;
         float x1 = x + width, y1 = y + height;
-        int px0 = Math.Max(0, (int)MathF.Floor(x)), py0 = Math.Max(0, (int)MathF.Floor(y));
-        int px1 = Math.Min(Width, (int)MathF.Ceiling(x1)), py1 = Math.Min(Height, (int)MathF.Ceiling(y1));
+        int px0 = Column(MathF.Floor(x)), py0 = Row(MathF.Floor(y));
+        int px1 = Column(MathF.Ceiling(x1)), py1 = Row(MathF.Ceiling(y1));
         for (var py = py0; py < py1; py++)
         {
             var cy = MathF.Min(py + 1, y1) - MathF.Max(py, y);
@@ -217,8 +217,8 @@ public sealed class PixelCanvas
     /// </summary>
     private void FillByDistance(float minX, float minY, float maxX, float maxY, Color color, Func<float, float, float> signedDistance)
     {
-        int px0 = Math.Max(0, (int)MathF.Floor(minX) - 1), py0 = Math.Max(0, (int)MathF.Floor(minY) - 1);
-        int px1 = Math.Min(Width, (int)MathF.Ceiling(maxX) + 1), py1 = Math.Min(Height, (int)MathF.Ceiling(maxY) + 1);
+        int px0 = Column(MathF.Floor(minX) - 1f), py0 = Row(MathF.Floor(minY) - 1f);
+        int px1 = Column(MathF.Ceiling(maxX) + 1f), py1 = Row(MathF.Ceiling(maxY) + 1f);
         for (var py = py0; py < py1; py++)
             for (var px = px0; px < px1; px++)
             {
@@ -241,6 +241,11 @@ public sealed class PixelCanvas
         _pixels[i + 2] = ToByte((color.B * sa + _pixels[i + 2] / 255f * keep) / outA);
         _pixels[i + 3] = ToByte(outA);
     }
+
+    // Clamped while still a float, so far-off or NaN coordinates cannot overflow the conversion.
+    private int Column(float x) => float.IsNaN(x) ? 0 : (int)Math.Clamp(x, 0f, Width);
+
+    private int Row(float y) => float.IsNaN(y) ? 0 : (int)Math.Clamp(y, 0f, Height);
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
