@@ -15,14 +15,13 @@ public sealed class DesktopWindow : IDisposable
     private readonly InputPoller _input = new();
     private readonly SceneRenderer _renderer;
     private readonly FrameCapture _capture = new();
-    private readonly IApplicationServices _previousServices;
     private bool _screenshotAsked;
     private bool _paused;
     private bool _disposed;
 
     /// <summary>
     /// Opens a resizable window titled <see cref="WindowOptions.Title"/>, with vsync and 4x
-    /// multisampling where the driver has it, and installs the desktop's application services.
+    /// multisampling where the driver has it.
     /// Throws <see cref="DesktopUnavailableException"/> when there is no display or no OpenGL 3.3.
     /// </summary>
     public DesktopWindow(WindowOptions options)
@@ -54,8 +53,6 @@ public sealed class DesktopWindow : IDisposable
             _open = false;
             throw;
         }
-        _previousServices = Application.Services;
-        Application.Services = new DesktopServices();
     }
 
     /// <summary>True once the person closed the window.</summary>
@@ -115,14 +112,15 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>
-    /// Writes the last drawn frame as a PNG to <paramref name="path"/>, creating the folder.
-    /// Throws <see cref="InvalidOperationException"/> before the first frame, and the file
-    /// system's exception when the file cannot be written.
+    /// Writes the last drawn frame as a PNG to <paramref name="path"/>, creating the folder (if
+    /// no frame was drawn yet, one is drawn first). Throws <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> when the file cannot be written.
     /// </summary>
     public void SaveScreenshot(string path)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        if (!_capture.HasFrame) Draw();
         _capture.Save(path);
     }
 
@@ -140,17 +138,15 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
-    /// <summary>Frees the GPU copies of meshes and textures, closes the window and puts back the services it replaced.</summary>
+    /// <summary>Frees the GPU copies of meshes and textures and closes the window.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
         _renderer.Dispose();
         _capture.Dispose();
-        TextureCache.Clear();
         Raylib.CloseWindow();
         _open = false;
-        if (Application.Services is DesktopServices) Application.Services = _previousServices;
         if (_paused) Application.SetPaused(false);
     }
 }

@@ -16,7 +16,7 @@ internal sealed class InputPoller
     /// <summary>Keys that went down since the last poll, even if already up again.</summary>
     public HashSet<Key> Pressed { get; } = new();
 
-    /// <summary>Fills <paramref name="into"/> with what is held now.</summary>
+    /// <summary>Fills <paramref name="into"/> with what is held now, and the mouse wheel's turn since the last poll.</summary>
     public void Poll(InputFrame into)
     {
         into.Clear();
@@ -48,6 +48,7 @@ internal sealed class InputPoller
         }
         into.PointerPosition = mouse;
         into.PointerHeld = mouseHeld;
+        into.ScrollWheel = Raylib.GetMouseWheelMove();
     }
 
     private static void PollPads(InputFrame into)

@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly RenderQueue _queue = new();
     private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
     private readonly SurfaceShader _surface = new();
     private readonly SkyShader _sky = new();
     private readonly Mesh _unitQuad = UnitQuad();
@@ -46,7 +47,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableTexture();
 
         _meshes.EndFrame();
-        TextureCache.EndFrame();
+        _textures.EndFrame();
     }
 
     private void DrawCamera(Camera camera, int width, int height)
@@ -144,9 +145,9 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Get(_unitQuad).Draw(0);
     }
 
-    private static void BindTexture(Paperhead.Engine.Texture? texture)
+    private void BindTexture(Paperhead.Engine.Texture? texture)
     {
-        var id = texture is null ? Rlgl.GetTextureIdDefault() : TextureCache.Get(texture).Id;
+        var id = texture is null ? Rlgl.GetTextureIdDefault() : _textures.Get(texture).Id;
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(id);
     }
@@ -176,6 +177,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _textures.Dispose();
         _surface.Dispose();
         _sky.Dispose();
     }

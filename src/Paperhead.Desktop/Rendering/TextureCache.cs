@@ -4,26 +4,26 @@ using EngineTexture = Paperhead.Engine.Texture;
 namespace Paperhead.Desktop;
 
 /// <summary>
-/// The GPU copies of engine textures, shared by the scene and the UI: uploaded on first use
-/// (straight alpha, smooth ones with mipmaps), updated when the texture's version changes, and
-/// freed once unused for <see cref="KeepFrames"/> frames. One window, one cache.
+/// The GPU copies of the scene's textures: uploaded on first use (straight alpha, smooth ones
+/// with mipmaps), updated when the texture's version changes, and freed once unused for
+/// <see cref="KeepFrames"/> frames.
 /// </summary>
-internal static unsafe class TextureCache
+internal sealed unsafe class TextureCache : IDisposable
 {
     /// <summary>Frames a texture stays uploaded without being used.</summary>
     public const int KeepFrames = 120;
 
-    private static readonly Dictionary<EngineTexture, Entry> Entries = new();
-    private static readonly List<EngineTexture> Stale = new();
-    private static long _frame;
+    private readonly Dictionary<EngineTexture, Entry> _entries = new();
+    private readonly List<EngineTexture> _stale = new();
+    private long _frame;
 
     /// <summary>The up-to-date GPU texture of <paramref name="texture"/>, with its sampling set from its Smooth and Repeat flags.</summary>
-    public static Texture2D Get(EngineTexture texture)
+    public Texture2D Get(EngineTexture texture)
     {
-        if (!Entries.TryGetValue(texture, out var entry))
+        if (!_entries.TryGetValue(texture, out var entry))
         {
             entry = new Entry { Gpu = Load(texture), Version = texture.Version };
-            Entries[texture] = entry;
+            _entries[texture] = entry;
             Configure(entry, texture);
         }
         else if (entry.Version != texture.Version)
@@ -38,25 +38,25 @@ internal static unsafe class TextureCache
     }
 
     /// <summary>Ends a frame; now and then frees the textures no longer used.</summary>
-    public static void EndFrame()
+    public void EndFrame()
     {
         _frame++;
         if (_frame % 60 != 0) return;
-        foreach (var (texture, entry) in Entries)
-            if (_frame - entry.LastUsed > KeepFrames) Stale.Add(texture);
-        foreach (var texture in Stale)
+        foreach (var (texture, entry) in _entries)
+            if (_frame - entry.LastUsed > KeepFrames) _stale.Add(texture);
+        foreach (var texture in _stale)
         {
-            Rlgl.UnloadTexture(Entries[texture].Gpu.Id);
-            Entries.Remove(texture);
+            Rlgl.UnloadTexture(_entries[texture].Gpu.Id);
+            _entries.Remove(texture);
         }
-        Stale.Clear();
+        _stale.Clear();
     }
 
     /// <summary>Frees every texture (the window closes).</summary>
-    public static void Clear()
+    public void Dispose()
     {
-        foreach (var entry in Entries.Values) Rlgl.UnloadTexture(entry.Gpu.Id);
-        Entries.Clear();
+        foreach (var entry in _entries.Values) Rlgl.UnloadTexture(entry.Gpu.Id);
+        _entries.Clear();
     }
 
     private static Texture2D Load(EngineTexture texture)

@@ -56,6 +56,9 @@ public static class Input
     /// <summary>Left stick of the first pad, y up.</summary>
     public static Vector2 PadStick => Current.PadStick;
 
+    /// <summary>Mouse wheel movement this frame in notches; positive scrolls up.</summary>
+    public static float ScrollWheel => Current.ScrollWheel;
+
     /// <summary>Phase 1 of the frame: the new held state replaces the old.</summary>
     internal static void Poll(InputFrame frame)
     {

@@ -26,6 +26,9 @@ public sealed class InputFrame
     /// <summary>Left stick of pad 0, each axis in [-1, 1], y up.</summary>
     public Vector2 PadStick { get; set; }
 
+    /// <summary>Mouse wheel movement this frame in notches; positive turns away from the user (scrolls up).</summary>
+    public float ScrollWheel { get; set; }
+
     /// <summary>Empties the frame for reuse.</summary>
     public void Clear()
     {
@@ -34,6 +37,7 @@ public sealed class InputFrame
         PadButtons.Clear();
         PointerHeld = false;
         PadStick = Vector2.Zero;
+        ScrollWheel = 0f;
     }
 
     /// <summary>Copies <paramref name="other"/> into this frame.</summary>
@@ -46,5 +50,6 @@ public sealed class InputFrame
         foreach (var (id, pos) in other.Touches) Touches[id] = pos;
         PadButtons.UnionWith(other.PadButtons);
         PadStick = other.PadStick;
+        ScrollWheel = other.ScrollWheel;
     }
 }
