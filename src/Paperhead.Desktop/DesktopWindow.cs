@@ -32,11 +32,18 @@ public sealed class DesktopWindow : IDisposable
         if (_open) throw new InvalidOperationException("A window is already open; dispose it before opening another");
 
         var multisample = DisplayProbe.Check();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
         if (multisample) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+        }
+        catch (DllNotFoundException e)
+        {
+            throw new DesktopUnavailableException($"The drawing library for this system could not be loaded: {e.Message}", e);
+        }
         if (!Raylib.IsWindowReady()) throw new DesktopUnavailableException("The window could not be opened (see the lines above for the reason).");
         _open = true;
         try
