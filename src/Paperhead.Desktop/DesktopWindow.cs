@@ -31,9 +31,9 @@ public sealed class DesktopWindow : IDisposable
             throw new ArgumentOutOfRangeException(nameof(options), $"The window must be at least 1x1 pixels, not {options.Width}x{options.Height}");
         if (_open) throw new InvalidOperationException("A window is already open; dispose it before opening another");
 
-        var multisample = DisplayProbe.Check();
+        using var probe = DisplayProbe.Check();
         var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
-        if (multisample) flags |= ConfigFlags.Msaa4xHint;
+        if (probe.Multisample) flags |= ConfigFlags.Msaa4xHint;
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -7,8 +7,10 @@ namespace Paperhead.Desktop;
 /// window library ends the process when it cannot open its window, so a missing display or GL
 /// must be found here and reported as a <see cref="DesktopUnavailableException"/>. It also tells
 /// whether multisampled framebuffers exist, so smoothing is asked for only where it can be had.
+/// Keep the probe until the window is open: an X server resets when its last client leaves,
+/// and a window asked for during that reset fails.
 /// </summary>
-internal static unsafe class DisplayProbe
+internal sealed unsafe class DisplayProbe : IDisposable
 {
     private const int GlxRgbaBit = 1, GlxWindowBit = 1;
     private const int GlxDoublebuffer = 5, GlxRedSize = 8, GlxGreenSize = 9, GlxBlueSize = 10, GlxDepthSize = 12;
@@ -18,10 +20,29 @@ internal static unsafe class DisplayProbe
 
     private static int _xErrors;
 
-    /// <summary>Throws <see cref="DesktopUnavailableException"/> when no window with OpenGL 3.3 can be opened; returns whether 4x multisampling is available.</summary>
-    public static bool Check()
+    private readonly nint _display;
+    private readonly delegate* unmanaged<nint, int> _closeDisplay;
+
+    private DisplayProbe(bool multisample, nint display = 0, delegate* unmanaged<nint, int> closeDisplay = null)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        Multisample = multisample;
+        _display = display;
+        _closeDisplay = closeDisplay;
+    }
+
+    /// <summary>True when 4x multisampled framebuffers are available.</summary>
+    public bool Multisample { get; }
+
+    /// <summary>Leaves the display.</summary>
+    public void Dispose()
+    {
+        if (_display != 0) _closeDisplay(_display);
+    }
+
+    /// <summary>Throws <see cref="DesktopUnavailableException"/> when no window with OpenGL 3.3 can be opened; else the probe, still connected.</summary>
+    public static DisplayProbe Check()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new DisplayProbe(multisample: true);
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new DesktopUnavailableException("No display: DISPLAY is not set. Run from a desktop session, under Xvfb (xvfb-run -a ...), or with --headless.");
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
@@ -46,6 +67,7 @@ internal static unsafe class DisplayProbe
             throw new DesktopUnavailableException($"No display: cannot connect to the X server at DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}.");
         // A failed context request raises an X error, which would end the process without a handler of ours.
         var previousHandler = setErrorHandler((nint)(delegate* unmanaged<nint, nint, int>)&OnXError);
+        var usable = false;
         try
         {
             int a, b;
@@ -68,13 +90,15 @@ internal static unsafe class DisplayProbe
                     throw new DesktopUnavailableException("No usable OpenGL: the driver offers no OpenGL 3.3 core context.");
                 destroyContext(display, context);
             }
-            return FindConfig(display, screen, chooseConfig, free, samples: 4) != 0;
+            var multisample = FindConfig(display, screen, chooseConfig, free, samples: 4) != 0;
+            usable = true;
+            return new DisplayProbe(multisample, display, closeDisplay);
         }
         finally
         {
             sync(display, 0);
             setErrorHandler(previousHandler);
-            closeDisplay(display);
+            if (!usable) closeDisplay(display);
         }
     }
 
