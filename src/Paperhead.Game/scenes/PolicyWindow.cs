@@ -33,8 +33,8 @@ internal static class PolicyWindow
         UiTheme.Heading("PolicyWindowTitle", body, ScreenTexts.WindowTitle).Rect().Row(y, 44f);
         y += 58f;
         var mainText = UiTheme.Body("PolicyText", body, ScreenTexts.Policy);
-        mainText.Rect().Row(y, 150f);
-        y += 150f + 10f;
+        mainText.Rect().Row(y, 170f);
+        y += 170f + 6f;
 
         var buttons = new List<(PrivacyLink, Button)>();
         if (links.Count > 0)

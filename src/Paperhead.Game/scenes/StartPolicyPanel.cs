@@ -36,9 +36,9 @@ internal static class StartPolicyPanel
         y += 42f;
 
         var inset = UiBuilder.Image("StartPolicyTextBox", body, UiTheme.PaperShade, 12f);
-        inset.Rect().Row(y, 186f);
+        inset.Rect().Row(y, 196f);
         UiTheme.Body("StartPolicyText", inset.Transform, ScreenTexts.Policy).Rect().Stretch(18f, 14f, 18f, 10f);
-        y += 186f + 14f;
+        y += 196f + 14f;
 
         Button? link = null;
         if (withPolicyLink)
