@@ -26,7 +26,7 @@ internal static class MainMenuScreen
         Title(root, "MenuTitleShadow", Shadow, new Vector2(4f, -4f));
         Title(root, "MenuTitle", Color.White, Vector2.Zero);
         UiBuilder.Text("MenuTagline", root, ScreenTexts.MenuTagline, 26f, TextAlignment.MiddleCenter, UiTheme.Paper)
-            .Rect().Place(new Vector2(0.5f, 1f), new Vector2(800f, 40f), new Vector2(0f, -200f));
+            .Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(800f, 40f), new Vector2(0f, 130f));
 
         var comingSoon = UiBuilder.Image("ComingSoonText", root, Shadow with { A = 0.6f }, 20f);
         comingSoon.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(640f, 44f), new Vector2(0f, -150f));
@@ -45,7 +45,8 @@ internal static class MainMenuScreen
             .Rect().Place(new Vector2(1f, 1f), new Vector2(200f, 30f), new Vector2(-24f, -16f));
     }
 
+    // Title, tagline and buttons hang together about the middle, so a taller window only adds sky around them.
     private static void Title(Transform root, string name, Color color, Vector2 offset) =>
         UiBuilder.Text(name, root, ScreenTexts.MenuTitle, 96f, TextAlignment.MiddleCenter, color, bold: true)
-            .Rect().Place(new Vector2(0.5f, 1f), new Vector2(900f, 120f), new Vector2(offset.X, -70f + offset.Y));
+            .Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(900f, 120f), new Vector2(offset.X, 215f + offset.Y));
 }

@@ -25,7 +25,7 @@ internal static class PolicyWindow
         var root = UiBuilder.Node(Name, parent);
         root.Stretch();
         UiTheme.Backdrop("PolicyWindowBackdrop", root.Transform);
-        var card = UiTheme.Card("PolicyWindowCard", root.Transform, Vector2.Zero);
+        var card = UiTheme.Card("PolicyWindowCard", root.Transform);
         var body = card.Transform;
         var pad = UiTheme.CardPadding;
 

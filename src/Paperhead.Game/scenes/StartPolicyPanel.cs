@@ -25,7 +25,7 @@ internal static class StartPolicyPanel
         var root = UiBuilder.Node(Name, parent);
         root.Stretch();
         UiTheme.Backdrop("StartPolicyBackdrop", root.Transform);
-        var card = UiTheme.Card("StartPolicyCard", root.Transform, Vector2.Zero);
+        var card = UiTheme.Card("StartPolicyCard", root.Transform);
         var body = card.Transform;
         var pad = UiTheme.CardPadding;
 

@@ -38,13 +38,13 @@ internal static class UiTheme
         return backdrop;
     }
 
-    /// <summary>A rounded paper card of <paramref name="size"/> units, centred on the screen.</summary>
-    public static Image Card(string name, Transform parent, Vector2 size)
+    /// <summary>A rounded paper card centred on the screen; its builder sizes it once its rows are laid out.</summary>
+    public static Image Card(string name, Transform parent)
     {
         var card = UiBuilder.Image(name, parent, Paper, CardRadius);
         card.OutlineWidth = 2f;
         card.OutlineColor = Edge;
-        card.Rect().Place(new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        card.Rect().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         return card;
     }
 

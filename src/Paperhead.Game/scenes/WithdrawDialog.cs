@@ -19,7 +19,7 @@ internal static class WithdrawDialog
         var root = UiBuilder.Node(Name, parent);
         root.Stretch();
         UiTheme.Backdrop("WithdrawDialogBackdrop", root.Transform);
-        var card = UiTheme.Card("WithdrawDialogCard", root.Transform, Vector2.Zero);
+        var card = UiTheme.Card("WithdrawDialogCard", root.Transform);
         var body = card.Transform;
         var pad = UiTheme.CardPadding;
 
