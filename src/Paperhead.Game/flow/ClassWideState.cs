@@ -15,6 +15,7 @@ internal static class ClassWideState
     {
         GameLoop.Reset();
         Application.Services = new HeadlessServices();
+        Screen.SetSize(1280, 720);
         Log.ClearCaptured();
         PlatformServices.Reset();
         GameModel.IsAmazon = false;
