@@ -46,6 +46,16 @@ public static class HouseInterstitial
     }
 
     /// <summary>
+    /// One frame of the host's loop: the engine's frame, or, while the interstitial is up,
+    /// <see cref="RunFrame"/> in its place. The host draws and ends the frame after it either way.
+    /// </summary>
+    public static void RunHostFrame(float realSeconds, InputFrame input)
+    {
+        if (IsShowing) RunFrame(realSeconds, input);
+        else GameLoop.RunFrame(realSeconds, input);
+    }
+
+    /// <summary>
     /// A frame while the interstitial is up, in place of the engine's frame: the game is held,
     /// only the interstitial counts real time and reads the pointer and keys.
     /// </summary>
