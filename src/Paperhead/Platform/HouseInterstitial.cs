@@ -97,9 +97,9 @@ public static class HouseInterstitial
         var copy = UiBuilder.Node("Copy", root);
         copy.Fill(new Vector2(0f, 0f), new Vector2(1f, 1f), 48f + HousePromotions.PictureWidth + 40f, 150f, 48f, 150f);
         var headline = UiBuilder.Text("Headline", copy.Transform, promotion.Headline, 36f, TextAlignment.UpperLeft, Color.White, bold: true);
-        headline.Rect().Fill(new Vector2(0f, 0.55f), Vector2.One);
+        headline.Rect().Fill(new Vector2(0f, 1f), Vector2.One, 0f, 0f, 0f, -100f);
         var line = UiBuilder.Text("Line", copy.Transform, promotion.Line, 22f, TextAlignment.UpperLeft, Muted);
-        line.Rect().Fill(Vector2.Zero, new Vector2(1f, 0.55f));
+        line.Rect().Stretch(0f, 120f, 0f, 0f);
 
         var modes = UiBuilder.Text("Modes", root, HousePromotions.ModesLine, 21f, TextAlignment.MiddleCenter, new Color(1f, 0.86f, 0.45f), bold: true);
         modes.Rect().Place(new Vector2(0.5f, 0f), new Vector2(1180f, 50f), new Vector2(0f, 36f));

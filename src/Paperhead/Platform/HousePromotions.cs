@@ -45,21 +45,21 @@ public static class HousePromotions
             var y = 200f + (i * 71 % 200);
             Shape(frame, "Star", new Color(1f, 1f, 0.85f, 0.8f), x, y, 4f, 4f, 2f);
         }
-        Shape(frame, "Moon", new Color(0.98f, 0.94f, 0.72f), 560f, 300f, 80f, 80f, 40f);
+        Shape(frame, "Moon", new Color(0.98f, 0.94f, 0.72f), 590f, 316f, 70f, 70f, 35f);
         Shape(frame, "Sea", new Color(0.05f, 0.3f, 0.42f), 4f, 4f, 692f, 120f, 14f);
         for (var i = 0; i < 6; i++) Shape(frame, "Wave", new Color(0.35f, 0.7f, 0.8f, 0.6f), 40f + i * 110f, 60f + i % 2 * 30f, 60f, 5f, 2.5f);
-        Ship(frame, 90f, 300f);
-        Ship(frame, 360f, 340f);
+        Ship(frame, 150f, 350f);
+        Ship(frame, 400f, 330f);
         for (var i = 0; i < 5; i++)
         {
-            var ball = Shape(frame, "EnergyBall", new Color(0.45f, 1f, 0.95f), 200f + i * 34f, 280f - i * 34f, 16f, 16f, 8f);
+            var ball = Shape(frame, "EnergyBall", new Color(0.45f, 1f, 0.95f), 500f + i * 22f, 300f - i * 38f, 16f, 16f, 8f);
             ball.OutlineWidth = 3f;
             ball.OutlineColor = new Color(0.8f, 1f, 1f, 0.7f);
         }
-        Shape(frame, "Splash", new Color(0.85f, 0.97f, 1f, 0.85f), 350f, 100f, 70f, 36f, 18f);
-        Shape(frame, "Splash", new Color(0.85f, 0.97f, 1f, 0.6f), 372f, 126f, 26f, 30f, 13f);
-        Shape(frame, "Pier", new Color(0.36f, 0.26f, 0.18f), 120f, 110f, 460f, 18f, 4f);
-        Fighters(frame, 170f, 128f);
+        Shape(frame, "Splash", new Color(0.85f, 0.97f, 1f, 0.85f), 560f, 60f, 80f, 40f, 20f);
+        Shape(frame, "Splash", new Color(0.85f, 0.97f, 1f, 0.6f), 586f, 92f, 28f, 34f, 14f);
+        Shape(frame, "Pier", new Color(0.36f, 0.26f, 0.18f), 40f, 110f, 420f, 18f, 4f);
+        Fighters(frame, 80f, 128f);
     }
 
     private static void PaintBattlefield(Transform frame)
@@ -72,8 +72,8 @@ public static class HousePromotions
         Shape(frame, "Ground", new Color(0.3f, 0.55f, 0.24f), 4f, 4f, 692f, 140f, 14f);
         for (var i = 0; i < 7; i++)
         {
-            Soldier(frame, 24f + i * 26f, 150f + i % 2 * 16f, new Color(0.85f, 0.25f, 0.22f));
-            Soldier(frame, 500f + i * 26f, 150f + (i + 1) % 2 * 16f, new Color(0.22f, 0.4f, 0.9f));
+            Soldier(frame, 44f + i * 26f, 150f + i % 2 * 16f, new Color(0.85f, 0.25f, 0.22f));
+            Soldier(frame, 484f + i * 26f, 150f + (i + 1) % 2 * 16f, new Color(0.22f, 0.4f, 0.9f));
         }
         Shape(frame, "Flag", new Color(0.85f, 0.25f, 0.22f), 30f, 220f, 34f, 22f);
         Shape(frame, "FlagPole", Ink, 26f, 160f, 4f, 84f);
@@ -103,11 +103,11 @@ public static class HousePromotions
         for (var i = 0; i < 7; i++) Shape(frame, "Lane", PaperWhite, 20f + i * 100f, 58f, 50f, 6f, 3f);
         Car(frame, 60f, 72f, new Color(0.2f, 0.7f, 0.55f));
         Car(frame, 520f, 16f, new Color(0.95f, 0.85f, 0.2f));
-        Bomb(frame, 340f, 330f);
-        Bomb(frame, 610f, 370f);
-        Shape(frame, "Blast", new Color(1f, 0.55f, 0.1f, 0.9f), 380f, 110f, 90f, 70f, 35f);
-        Shape(frame, "Blast", new Color(1f, 0.9f, 0.3f, 0.95f), 400f, 122f, 50f, 44f, 22f);
-        Fighters(frame, 180f, 130f);
+        Bomb(frame, 150f, 330f);
+        Bomb(frame, 560f, 340f);
+        Shape(frame, "Blast", new Color(1f, 0.55f, 0.1f, 0.9f), 560f, 112f, 100f, 76f, 38f);
+        Shape(frame, "Blast", new Color(1f, 0.9f, 0.3f, 0.95f), 584f, 126f, 52f, 46f, 23f);
+        Fighters(frame, 240f, 130f);
     }
 
     private static Image Shape(Transform frame, string name, Color color, float x, float y, float width, float height, float radius = 0f)
