@@ -5,7 +5,7 @@ namespace Paperhead.Game.Platform;
 /// <summary>One other game of ours on the more-apps button: its link and the description its picture is drawn from.</summary>
 public sealed record MoreAppsEntry
 {
-    /// <summary>The game's name (the picture's name, and the log line when its link opens).</summary>
+    /// <summary>The game's name, which its picture carries as its name.</summary>
     public required string Title { get; init; }
 
     /// <summary>The page the button opens for this game.</summary>

@@ -2,7 +2,8 @@ namespace Paperhead.Game.Platform;
 
 /// <summary>
 /// The platform of a run without one: keeps every switch and call, in order, in one list
-/// (<see cref="Calls"/>), and does nothing else. It is the default of <see cref="PlatformServices"/>.
+/// (<see cref="Calls"/>), and does nothing else; asked whether an interstitial is ready, it answers
+/// <see cref="InterstitialReady"/>. It is the default of <see cref="PlatformServices"/>.
 /// </summary>
 public sealed class RecordingPlatform : IAnalytics, IAdMediation, IFightingFramework
 {
