@@ -79,6 +79,12 @@ public sealed class PreferenceStore
         Save();
     }
 
+    /// <summary>True when the file could not be used and the store started from defaults instead (see <see cref="ResetReason"/>).</summary>
+    public bool WasReset => ResetReason is not null;
+
+    /// <summary>Why the file could not be used (for example "it is not valid JSON (...)"), or null when it was read or absent.</summary>
+    public string? ResetReason { get; private set; }
+
     /// <summary>The stored keys, in no particular order.</summary>
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
@@ -150,6 +156,7 @@ public sealed class PreferenceStore
 
     private void MoveAside(string path, string reason)
     {
+        ResetReason = reason;
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
         var aside = $"{path}.bad-{stamp}";
         for (var n = 1; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{path}.bad-{stamp}-{n}";

@@ -1,4 +1,5 @@
 using Paperhead.Engine;
+using Paperhead.Game.Ads;
 using Paperhead.Game.Consent;
 using Paperhead.Game.Platform;
 
@@ -14,6 +15,7 @@ internal static class ClassWideState
     {
         GameLoop.Reset();
         Application.Services = new HeadlessServices();
+        Screen.SetSize(1280, 720);
         Log.ClearCaptured();
         PlatformServices.Reset();
         GameModel.IsAmazon = false;
@@ -22,5 +24,13 @@ internal static class ClassWideState
         Prefs.DeleteKey(PrivacyPolicy.AGREED_START_POLICY);
         Prefs.DeleteKey(PrivacyPolicy.AGREED_POLICY);
         Prefs.DeleteKey(PrivacyPolicy.OPT_OUT_TOGGLE);
+        InterstitialIntegration.ResetForTests();
+        AskForReviewUI.ResetForTests();
+        Prefs.DeleteKey(AskForReviewUI.LAUNCH_COUNTER);
+        Prefs.DeleteKey(AskForReviewUI.DAY_SHOWN_REVIEW);
+        NotificationUI.ResetForTests();
+        NotificationWindow.ResetForTests();
+        PreferencesResetNotice.ResetForTests();
+        MoreAppsButton.ResetForTests();
     }
 }

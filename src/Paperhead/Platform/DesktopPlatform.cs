@@ -8,7 +8,8 @@ namespace Paperhead.Platform;
 public static class DesktopPlatform
 {
     /// <summary>
-    /// Installs the desktop analytics, ad SDK, privacy pages, package identifier and, in a window,
+    /// Installs the desktop analytics, ad SDK with its app keys, privacy pages, store links, other
+    /// games, package identifier and, in a window,
     /// the browser opener. Call it after the host has installed its own application services,
     /// which it wraps; a headless run keeps the host's opener, which only logs.
     /// </summary>
@@ -17,6 +18,9 @@ public static class DesktopPlatform
         PlatformServices.Analytics = new DesktopAnalytics();
         PlatformServices.AdMediation = new DesktopAdMediation();
         PlatformServices.PrivacyPages = settings.PrivacyPages;
+        PlatformServices.AdAppKeys = settings.AdAppKeys;
+        PlatformServices.StoreLinks = settings.StoreLinks;
+        PlatformServices.MoreApps = settings.MoreApps;
         var host = Application.Services;
         Func<string, bool> open = openInBrowser ? new BrowserAddressOpener(settings.StoreAppPage).Open : host.OpenUrl;
         Application.Services = new DesktopApplicationServices(host, open, settings.PackageIdentifier);

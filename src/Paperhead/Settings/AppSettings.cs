@@ -19,4 +19,13 @@ public sealed record AppSettings
 
     /// <summary>The privacy pages the policy window links to.</summary>
     public PrivacyPages PrivacyPages { get; init; } = PrivacyPages.None;
+
+    /// <summary>The app keys of the two ad accounts a run chooses between.</summary>
+    public AdAppKeys AdAppKeys { get; init; } = AdAppKeys.None;
+
+    /// <summary>The store links the review prompt opens.</summary>
+    public StoreLinks StoreLinks { get; init; } = StoreLinks.None;
+
+    /// <summary>The other games the more-apps button promotes, with their links and pictures.</summary>
+    public IReadOnlyList<MoreAppsEntry> MoreApps { get; init; } = Array.Empty<MoreAppsEntry>();
 }

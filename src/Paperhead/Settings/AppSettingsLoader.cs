@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Paperhead.Engine;
@@ -61,6 +62,9 @@ public static partial class AppSettingsLoader
         PackageIdentifier = ReadPackageIdentifier(root),
         StoreAppPage = ReadAddress(root, "storeAppPage", "storeAppPage") ?? "",
         PrivacyPages = ReadPrivacyPages(root),
+        AdAppKeys = ReadAdAppKeys(root),
+        StoreLinks = ReadStoreLinks(root),
+        MoreApps = ReadMoreApps(root),
     };
 
     private static string ReadPackageIdentifier(JsonElement root)
@@ -93,6 +97,108 @@ public static partial class AppSettingsLoader
         };
     }
 
+    private static AdAppKeys ReadAdAppKeys(JsonElement root)
+    {
+        if (!TryReadObject(root, "adAppKeys", "no ad app key configured", out var keys)) return AdAppKeys.None;
+        string Key(string name)
+        {
+            var text = ReadText(keys, name, "adAppKeys." + name);
+            if (text is null) return "";
+            if (AppKeyPattern().IsMatch(text)) return text;
+            // The value itself stays out of the log.
+            Log.Write($"Settings: \"adAppKeys.{name}\" is not an app key (9 lowercase hexadecimal digits); left unconfigured");
+            return "";
+        }
+        return new AdAppKeys { Quorvane = Key("quorvane"), Ostmere = Key("ostmere") };
+    }
+
+    private static StoreLinks ReadStoreLinks(JsonElement root)
+    {
+        if (!TryReadObject(root, "reviewLinks", "no store link configured", out var links)) return StoreLinks.None;
+        string? Link(string name)
+        {
+            var text = ReadText(links, name, "reviewLinks." + name);
+            if (text is null) return null;
+            var opensAnApp = text.StartsWith("market://details?", StringComparison.Ordinal) || WebAddress.TryParse(text, out _);
+            if (opensAnApp && text.EndsWith("id=", StringComparison.Ordinal)) return text;
+            Log.Write($"Settings: \"reviewLinks.{name}\" is not a store link ending in \"id=\" (market://details?id= or an http or https address); left unconfigured");
+            return null;
+        }
+        return new StoreLinks { Device = Link("device"), Editor = Link("editor") };
+    }
+
+    private static IReadOnlyList<MoreAppsEntry> ReadMoreApps(JsonElement root)
+    {
+        if (!root.TryGetProperty("moreApps", out var list) || list.ValueKind == JsonValueKind.Null) return Array.Empty<MoreAppsEntry>();
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            Log.Write("Settings: \"moreApps\" is not a list; no other game configured");
+            return Array.Empty<MoreAppsEntry>();
+        }
+        var entries = new List<MoreAppsEntry>();
+        var index = 0;
+        foreach (var item in list.EnumerateArray())
+        {
+            var shownName = "moreApps[" + index.ToString(CultureInfo.InvariantCulture) + "]";
+            index++;
+            if (ReadMoreAppsEntry(item, shownName) is { } entry) entries.Add(entry);
+        }
+        return entries;
+    }
+
+    // A game without its name or its page is left out whole, so a picture never leads nowhere.
+    private static MoreAppsEntry? ReadMoreAppsEntry(JsonElement item, string shownName)
+    {
+        if (item.ValueKind != JsonValueKind.Object)
+        {
+            Log.Write($"Settings: \"{shownName}\" is not an object; left out");
+            return null;
+        }
+        var title = ReadText(item, "title", shownName + ".title");
+        var url = ReadAddress(item, "url", shownName + ".url");
+        if (title is null || url is null)
+        {
+            Log.Write($"Settings: \"{shownName}\" needs a title and an http or https url; left out");
+            return null;
+        }
+        var entry = new MoreAppsEntry { Title = title, Url = url };
+        if (!TryReadObject(item, "picture", "its picture drawn with the default look", out var picture, shownName + ".picture")) return entry;
+        var pictureName = shownName + ".picture";
+        var motif = entry.Motif;
+        if (ReadText(picture, "motif", pictureName + ".motif") is { } motifText)
+        {
+            var names = Enum.GetNames<PromoMotif>();
+            var known = Array.Find(names, n => n.Equals(motifText, StringComparison.OrdinalIgnoreCase));
+            if (known is null) Log.Write($"Settings: \"{pictureName}.motif\" is not one of {string.Join(", ", names).ToLowerInvariant()}; left at its default");
+            else motif = Enum.Parse<PromoMotif>(known);
+        }
+        return entry with
+        {
+            Motif = motif,
+            Background = ReadColor(picture, "background", pictureName) ?? entry.Background,
+            Foreground = ReadColor(picture, "foreground", pictureName) ?? entry.Foreground,
+            Accent = ReadColor(picture, "accent", pictureName) ?? entry.Accent,
+        };
+    }
+
+    private static Color? ReadColor(JsonElement owner, string name, string ownerName)
+    {
+        var text = ReadText(owner, name, ownerName + "." + name);
+        if (text is null) return null;
+        if (text.StartsWith('#') && Color.FromHex(text) is { } color) return color;
+        Log.Write($"Settings: \"{ownerName}.{name}\" is not a colour like \"#3a7bd5\"; left at its default");
+        return null;
+    }
+
+    // An absent or null section is simply not configured; anything but an object is reported.
+    private static bool TryReadObject(JsonElement owner, string name, string fallback, out JsonElement value, string? shownName = null)
+    {
+        if (!owner.TryGetProperty(name, out value) || value.ValueKind == JsonValueKind.Null) return false;
+        if (value.ValueKind == JsonValueKind.Object) return true;
+        Log.Write($"Settings: \"{shownName ?? name}\" is not an object; {fallback}");
+        return false;
+    }
+
     private static string? ReadAddress(JsonElement owner, string name, string shownName)
     {
         var text = ReadText(owner, name, shownName);
@@ -117,4 +223,7 @@ public static partial class AppSettingsLoader
 
     [GeneratedRegex(@"\A[A-Za-z][A-Za-z0-9_]*(?:\.[A-Za-z][A-Za-z0-9_]*)+\z", RegexOptions.CultureInvariant)]
     private static partial Regex PackageIdentifierPattern();
+
+    [GeneratedRegex(@"\A[0-9a-f]{9}\z", RegexOptions.CultureInvariant)]
+    private static partial Regex AppKeyPattern();
 }

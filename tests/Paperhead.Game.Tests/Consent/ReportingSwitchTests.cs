@@ -114,6 +114,11 @@ public class ReportingSwitchTests : ConsentTestBase
         public bool DeviceStatistics { get => false; set => Switch(nameof(DeviceStatistics)); }
         public bool PerformanceReporting { get => false; set => Switch(nameof(PerformanceReporting)); }
         public void SetConsent(bool consent) => Switch("Consent");
+        public void Initialize(string appKey) => Switch("Initialize");
+        public bool IsInterstitialReady() => false;
+        public void LoadInterstitial() => Switch("LoadInterstitial");
+        public void ShowInterstitial() => Switch("ShowInterstitial");
+        public void NotifyPause(bool paused) => Switch("NotifyPause");
 
         private void Switch(string name)
         {

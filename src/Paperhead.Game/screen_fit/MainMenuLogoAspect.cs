@@ -1,0 +1,28 @@
+using System.Globalization;
+using Paperhead.Engine;
+
+namespace Paperhead.Game.ScreenFit;
+
+/// <summary>Shows the phone logo on screens wider than 1.72 to 1 (16:9 and wider) and the tablet logo on all others, checked every frame.</summary>
+public sealed class MainMenuLogoAspect : Behaviour
+{
+    /// <summary>Aspect ratios strictly above this count as a phone.</summary>
+    public const float PhoneAspect = 1.72f;
+
+    // Set by scene data.
+    internal GameObject _logoPhone = null!;
+    internal GameObject _logoTablet = null!;
+
+    public override void Update()
+    {
+        var a = (float)Screen.Width / Screen.Height;
+        Log.Write("aspect = " + a.ToString(CultureInfo.InvariantCulture));
+        SetLogo(a > PhoneAspect);
+    }
+
+    public void SetLogo(bool isPhone)
+    {
+        _logoPhone.SetActive(isPhone);
+        _logoTablet.SetActive(!isPhone);
+    }
+}

@@ -1,0 +1,22 @@
+using System.Globalization;
+using System.Numerics;
+using Paperhead.Engine;
+
+namespace Paperhead.Game.ScreenFit;
+
+/// <summary>Scales an object linearly with the screen's aspect ratio each frame: <c>_minScale</c> at 0, plus <c>_scaleFactor</c> per unit.</summary>
+public sealed class SetAspectScaleTransform : Behaviour
+{
+    // Set by scene data.
+    internal Transform _rect = null!;
+    internal float _minScale;
+    internal float _scaleFactor;
+
+    public override void Update()
+    {
+        var a = (float)Screen.Width / Screen.Height;
+        Log.Write("aspect = " + a.ToString(CultureInfo.InvariantCulture));
+        var s = _minScale + a * _scaleFactor;
+        _rect.LocalScale = new Vector3(s, s, s);
+    }
+}

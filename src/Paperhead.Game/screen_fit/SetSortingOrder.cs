@@ -1,0 +1,15 @@
+using Paperhead.Engine;
+
+namespace Paperhead.Game.ScreenFit;
+
+/// <summary>Sets the drawing order of the sprite on its own object once, when it starts; an object without one is left alone.</summary>
+public sealed class SetSortingOrder : Behaviour
+{
+    // Set by scene data.
+    internal int _setSortingOrderLayer;
+
+    public override void Start()
+    {
+        if (GetComponent<SpriteRenderer>() is { } renderer) renderer.SortingOrder = _setSortingOrderLayer;
+    }
+}
