@@ -1,5 +1,6 @@
 using System.Numerics;
 using Paperhead.Engine;
+using Paperhead.Game.Ads;
 using Paperhead.Game.Consent;
 using Paperhead.Game.Platform;
 
@@ -29,9 +30,8 @@ internal static class ConsentScreens
         var dialog = WithdrawDialog.Build(root);
         var (fade, fadeGroup) = Fade(root);
         var goodbye = Goodbye(root);
-        // The ads arrive later; the gate already switches their object on once consent is given.
-        var ads = new GameObject("InterstitialIntegration", root);
-        ads.SetActive(false);
+        // Built switched off: the gate switches it on once consent is given, so no ad starts before.
+        var ads = AdsScreens.BuildInterstitialIntegration(root);
 
         // Hidden until asked for; the consent component hides them again when it starts.
         foreach (var hidden in new[] { start.Root, window.Root, dialog.Root, fade, goodbye }) hidden.SetActive(false);

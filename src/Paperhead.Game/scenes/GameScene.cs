@@ -20,6 +20,7 @@ public static class GameScene
     {
         SceneBackdrop.Build(new Color(0.27f, 0.42f, 0.74f), new Color(0.95f, 0.78f, 0.66f));
         MainMenuScreen.Build();
+        MenuNotices.Build();
         ConsentScreens.Build(withBanner: true);
     }
 }

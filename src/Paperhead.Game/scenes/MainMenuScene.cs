@@ -16,6 +16,7 @@ public static class MainMenuScene
     {
         SceneBackdrop.Build(new Color(0.3f, 0.56f, 0.9f), new Color(0.98f, 0.86f, 0.7f));
         MainMenuScreen.Build();
+        MenuNotices.Build();
         ConsentScreens.Build(withBanner: true);
     }
 }

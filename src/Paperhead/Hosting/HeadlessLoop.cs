@@ -1,5 +1,6 @@
 using Paperhead.Cli;
 using Paperhead.Engine;
+using Paperhead.Platform;
 using Paperhead.Scripting;
 
 namespace Paperhead.Hosting;
@@ -16,7 +17,7 @@ public static class HeadlessLoop
             if (options.Frames is { } limit && frame > limit) return RunEnd.FrameLimit;
             input.Clear();
             script?.BeginFrame(frame, input);
-            GameLoop.RunFrame(Time.FixedDeltaTime, input);
+            HouseInterstitial.RunHostFrame(Time.FixedDeltaTime, input);
             if (script is not null)
             {
                 foreach (var shot in script.ScreenshotsAt(frame))

@@ -2,6 +2,7 @@ using Paperhead.Cli;
 using Paperhead.Desktop;
 using Paperhead.Desktop.Ui;
 using Paperhead.Engine;
+using Paperhead.Platform;
 using Paperhead.Scripting;
 
 namespace Paperhead.Hosting;
@@ -35,7 +36,8 @@ public static class WindowLoop
             if (options.Frames is { } limit && frame > limit) return RunEnd.FrameLimit;
             window.PollInput(input);
             script?.BeginFrame(frame, input);
-            GameLoop.RunFrame(window.FrameSeconds, input);
+            // While the house interstitial is up the game is held, as a phone holds an app behind an ad.
+            HouseInterstitial.RunHostFrame(window.FrameSeconds, input);
             window.Draw();
             if (script is not null)
             {
