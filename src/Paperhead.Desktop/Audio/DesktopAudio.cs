@@ -22,7 +22,11 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
     private readonly MusicStream _music;
     private bool _open = true;
 
-    private DesktopAudio() => _music = new MusicStream();
+    private DesktopAudio()
+    {
+        _music = new MusicStream();
+        SoftLimiter.Attach();
+    }
 
     /// <summary>
     /// Opens the default audio device and installs the result in <see cref="Audio.Backend"/>. A
@@ -99,6 +103,7 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
         if (!_open) return;
         _open = false;
         if (ReferenceEquals(Audio.Backend, this)) Audio.Backend = null;
+        SoftLimiter.Detach();
         _music.Dispose();
         foreach (var voices in _clips.Values) voices.Dispose();
         _clips.Clear();

@@ -13,7 +13,9 @@ public static class Synth
     public static int SampleCount(Tone tone)
     {
         ArgumentNullException.ThrowIfNull(tone);
-        return (int)MathF.Ceiling(tone.Length * SampleRate) + 1;
+        // The small allowance keeps a length such as 0.2 + 0.1 s, a hair over 0.3 in floats, from
+        // gaining a sample.
+        return (int)MathF.Ceiling(tone.Length * SampleRate - 0.01f) + 1;
     }
 
     /// <summary>The frequency in hertz of a note by its MIDI number (60 is middle C, 69 is A at 440 Hz).</summary>
@@ -38,10 +40,11 @@ public static class Synth
             case Waveform.Triangle: TriangleWave(output, step, glide); break;
             default: NoiseWave(output, step, glide, tone.Seed); break;
         }
-        ApplyEnvelope(output, tone.Envelope, tone.Duration, tone.Volume);
-
+        // Oscillator, filters, then loudness, as in a voice of a synthesiser: the envelope has the
+        // last word, so the tone starts and ends on silence.
         if (tone.LowPass > 0f) LowPass(output, tone.LowPass);
         if (tone.HighPass > 0f) HighPass(output, tone.HighPass);
+        ApplyEnvelope(output, tone.Envelope, tone.Duration, tone.Volume);
     }
 
     private static void SineWave(Span<float> output, float step, float glide)
@@ -115,7 +118,10 @@ public static class Synth
     private static void ApplyEnvelope(Span<float> output, Envelope envelope, float held, float volume)
     {
         const float Dt = 1f / SampleRate;
-        for (var i = 0; i < output.Length; i++) output[i] *= envelope.Level(i * Dt, held) * volume;
+        var last = output.Length - 1;
+        for (var i = 0; i < last; i++) output[i] *= envelope.Level(i * Dt, held) * volume;
+        // The sample where the release is over, whatever rounding says of its time.
+        output[last] = 0f;
     }
 
     /// <summary>A new array holding <paramref name="tone"/> rendered.</summary>
