@@ -2,7 +2,9 @@ namespace Paperhead.Engine;
 
 /// <summary>
 /// Renders <see cref="Tone"/>s to samples (floats, full scale ±1) and filters sample runs. Saw and
-/// square edges are smoothed so high notes do not fold back into harsh lower tones.
+/// square edges are smoothed so high notes do not fold back into harsh lower tones. A high-pass
+/// can push a hard-edged wave a little past ±1; <see cref="SampleBuffer.ToClip"/> scales the
+/// finished mix, so clips never clip.
 /// </summary>
 public static class Synth
 {
