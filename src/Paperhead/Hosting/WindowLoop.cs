@@ -2,6 +2,7 @@ using Paperhead.Cli;
 using Paperhead.Desktop;
 using Paperhead.Desktop.Ui;
 using Paperhead.Engine;
+using Paperhead.Game.Content.Sounds;
 using Paperhead.Platform;
 using Paperhead.Scripting;
 
@@ -23,12 +24,16 @@ public static class WindowLoop
         using var ui = new UiRenderer();
         window.DrawOverlay += ui.Draw;
         boot();
-        var end = RunFrames(window, options, script, stop);
+        // Without an audio device the game runs silent; the one line saying so is in the log.
+        using var audio = DesktopAudio.TryOpen();
+        // Made now, not on the first hit of the first fight.
+        if (audio is not null) Audio.PlayMusic(GameSounds.Shared.MenuMusic);
+        var end = RunFrames(window, audio, options, script, stop);
         var saved = options.ScreenshotPath is not { } path || TrySave(window, path);
         return (end, saved);
     }
 
-    private static RunEnd RunFrames(DesktopWindow window, LaunchOptions options, ScriptRunner? script, CancellationToken stop)
+    private static RunEnd RunFrames(DesktopWindow window, DesktopAudio? audio, LaunchOptions options, ScriptRunner? script, CancellationToken stop)
     {
         var input = new InputFrame();
         for (var frame = 1L; ; frame++)
@@ -39,6 +44,7 @@ public static class WindowLoop
             // While the house interstitial is up the game is held, as a phone holds an app behind an ad.
             HouseInterstitial.RunHostFrame(window.FrameSeconds, input);
             window.Draw();
+            audio?.Update();
             if (script is not null)
             {
                 foreach (var shot in script.ScreenshotsAt(frame)) TrySave(window, shot.Text);
