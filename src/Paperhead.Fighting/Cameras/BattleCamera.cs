@@ -16,25 +16,28 @@ public sealed class BattleCamera : Behaviour
     private bool _placed;
 
     /// <summary>Distance in front of the fighters' plane, metres.</summary>
-    public float Distance { get; set; } = 5.2f;
+    public float Distance { get; set; } = 7f;
 
     /// <summary>Height of the camera above the fighters' floor, metres.</summary>
-    public float Height { get; set; } = 1.45f;
+    public float Height { get; set; } = 1.5f;
 
     /// <summary>Downward tilt, degrees.</summary>
-    public float Tilt { get; set; } = 4f;
+    public float Tilt { get; set; } = 3f;
 
     /// <summary>Room kept beyond each fighter, metres.</summary>
     public float Margin { get; set; } = 1.3f;
 
+    /// <summary>Height kept in view above a fighter's feet, metres.</summary>
+    public float FighterHeight { get; set; } = 2.4f;
+
     /// <summary>Narrowest vertical field of view, degrees (fighters close together).</summary>
-    public float MinFieldOfView { get; set; } = 32f;
+    public float MinFieldOfView { get; set; } = 28f;
 
     /// <summary>Widest vertical field of view, degrees.</summary>
-    public float MaxFieldOfView { get; set; } = 64f;
+    public float MaxFieldOfView { get; set; } = 50f;
 
     /// <summary>How quickly it catches up, per second.</summary>
-    public float Follow { get; set; } = 6f;
+    public float Follow { get; set; } = 8f;
 
     /// <summary>The field of view that frames the fighters now, before smoothing.</summary>
     public float TargetFieldOfView { get; private set; }
@@ -53,8 +56,11 @@ public sealed class BattleCamera : Behaviour
         var b = _p2.Transform.Position;
         var floor = MathF.Min(_p1.Physics.FloorY, _p2.Physics.FloorY);
         var lift = MathF.Max(a.Y, b.Y) - floor;
-        var target = new Vector3((a.X + b.X) * 0.5f, floor + Height + lift * 0.35f, (a.Z + b.Z) * 0.5f - Distance);
-        TargetFieldOfView = FieldOfViewFor(MathF.Abs(a.X - b.X));
+        var target = new Vector3((a.X + b.X) * 0.5f, floor + Height + lift * 0.5f, (a.Z + b.Z) * 0.5f - Distance);
+        // Wide enough for both across, and tall enough for a jumper's raised fists.
+        var lookY = target.Y - Distance * MathF.Tan(Tilt * MathUtil.Deg2Rad);
+        var tall = 2f * MathF.Atan((floor + lift + FighterHeight - lookY) / Distance) * MathUtil.Rad2Deg;
+        TargetFieldOfView = Math.Clamp(MathF.Max(FieldOfViewFor(MathF.Abs(a.X - b.X)), tall), MinFieldOfView, MaxFieldOfView);
         var t = _placed ? 1f - MathF.Exp(-Follow * Time.DeltaTime) : 1f;
         _placed = true;
         Transform.Position = Vector3.Lerp(Transform.Position, target, t);

@@ -220,7 +220,6 @@ public sealed class FighterController : Behaviour
     internal void Advance(bool control)
     {
         StateFrame++;
-        StepsSinceHit++;
         switch (CurrentState)
         {
             case FighterState.Jump:
@@ -382,8 +381,12 @@ public sealed class FighterController : Behaviour
     /// <summary>Poses the model for this step.</summary>
     internal void UpdatePose() => _poser.PoseState(CurrentState, StateFrame, CurrentMove);
 
-    /// <summary>Counts the hit flash down.</summary>
-    internal void EndStep() => Look.Step();
+    /// <summary>Counts the hit flash down and the time since the last hit (frozen steps included).</summary>
+    internal void EndStep()
+    {
+        Look.Step();
+        StepsSinceHit++;
+    }
 
     /// <summary>True when this fighter's live hit box strikes a hurt box of <paramref name="defender"/> in this step.</summary>
     internal bool Strikes(FighterController defender)

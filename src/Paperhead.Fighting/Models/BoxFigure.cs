@@ -5,7 +5,7 @@ namespace Paperhead.Fighting;
 
 /// <summary>
 /// A fighter model made of plain boxes: the full set of <see cref="BodyPart"/> joints, hurt boxes
-/// on the body and the limbs, hit boxes on the fists and feet, and dark eyes (tagged
+/// on the body and the limbs, hit boxes on the forearms and shins, and dark eyes (tagged
 /// "ConstMaterial") that show which way it faces. About 1.83 m tall.
 /// </summary>
 public static class BoxFigure
@@ -46,7 +46,8 @@ public static class BoxFigure
             var lower = Joint(upper, lowerPart, new Vector3(0, -0.3f, 0));
             BoxMesh.AddBox(lower, lowerPart + "Mesh", new Vector3(0, -0.12f, 0), new Vector3(0.1f, 0.24f, 0.1f), skin);
             BoxMesh.AddBox(lower, lowerPart + "Fist", new Vector3(0, -0.28f, 0), new Vector3(0.14f, 0.14f, 0.14f), gloves);
-            lower.GameObject.AddComponent<HitBox>(b => { b.Center = new Vector3(0, -0.28f, 0); b.Size = new Vector3(0.16f); });
+            // The whole forearm strikes, so a punch thrown point-blank still lands.
+            lower.GameObject.AddComponent<HitBox>(b => { b.Center = new Vector3(0, -0.2f, 0); b.Size = new Vector3(0.16f, 0.36f, 0.16f); });
         }
 
         foreach (var (side, upperPart, lowerPart) in new[] { (-1f, BodyPart.UpperLegLeft, BodyPart.LowerLegLeft), (1f, BodyPart.UpperLegRight, BodyPart.LowerLegRight) })
@@ -58,7 +59,7 @@ public static class BoxFigure
             BoxMesh.AddBox(lower, lowerPart + "Mesh", new Vector3(0, -0.2f, 0), new Vector3(0.13f, 0.4f, 0.13f), trousers);
             BoxMesh.AddBox(lower, lowerPart + "Foot", new Vector3(0, -0.435f, 0.05f), new Vector3(0.14f, 0.07f, 0.26f), shoes);
             Hurt(lower, new Vector3(0, -0.2f, 0), new Vector3(0.15f, 0.42f, 0.16f));
-            lower.GameObject.AddComponent<HitBox>(b => { b.Center = new Vector3(0, -0.42f, 0.05f); b.Size = new Vector3(0.18f, 0.14f, 0.28f); });
+            lower.GameObject.AddComponent<HitBox>(b => { b.Center = new Vector3(0, -0.32f, 0.04f); b.Size = new Vector3(0.18f, 0.34f, 0.28f); });
         }
         return root;
     }

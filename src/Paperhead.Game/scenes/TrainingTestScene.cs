@@ -31,7 +31,7 @@ public static class TrainingTestScene
             c.BackgroundColor = new Color(0.32f, 0.45f, 0.62f);
         });
         camera.AddComponent<BattleCamera>();
-        camera.Transform.Position = new Vector3(0f, 1.45f, -5.2f);
+        camera.Transform.Position = new Vector3(0f, 1.5f, -7f);
 
         var stage = new GameObject("Stage");
         var floor = Solid("Floor", new Color(0.55f, 0.5f, 0.42f));
@@ -39,8 +39,9 @@ public static class TrainingTestScene
         var stripe = Solid("Stripe", new Color(0.85f, 0.8f, 0.3f));
         BoxMesh.AddBox(stage.Transform, "Floor", new Vector3(0f, -0.1f, 0.5f), new Vector3(StageHalfWidth * 2f + 8f, 0.2f, 6f), floor);
         BoxMesh.AddBox(stage.Transform, "BackWall", new Vector3(0f, 2.5f, 3.6f), new Vector3(StageHalfWidth * 2f + 8f, 5f, 0.2f), wall);
-        foreach (var x in new[] { -StageHalfWidth, 0f, StageHalfWidth })
-            BoxMesh.AddBox(stage.Transform, $"Mark{x}", new Vector3(x, 0.005f, 0f), new Vector3(0.08f, 0.02f, 1.6f), stripe);
+        // Posts at the stage's edges show where the fighters stop.
+        foreach (var x in new[] { -StageHalfWidth - 0.1f, StageHalfWidth + 0.1f })
+            BoxMesh.AddBox(stage.Transform, x < 0 ? "LeftPost" : "RightPost", new Vector3(x, 1f, 1.2f), new Vector3(0.2f, 2f, 0.2f), stripe);
 
         var battle = new GameObject("Battle").AddComponent<Battle>(b => b.Setup = new MatchSetup(GameMode.Versus, TestCharacters.Crate, TestCharacters.Brick)
         {
