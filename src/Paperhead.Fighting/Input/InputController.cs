@@ -9,7 +9,7 @@ namespace Paperhead.Fighting;
 /// <see cref="FightingFramework.Player1InputOverride"/> answers the by-reference queries instead,
 /// and the by-engine-button queries follow it, since they go through the references.
 /// </summary>
-public sealed class InputController : Component
+public sealed class InputController : Behaviour
 {
     /// <summary>How far an axis must lean before it counts as a held direction.</summary>
     public const float DirectionThreshold = 0.3f;
@@ -48,11 +48,11 @@ public sealed class InputController : Component
     /// <summary>Number of steps taken.</summary>
     public long StepCount { get; private set; }
 
-    /// <summary>What the device reported for the current step.</summary>
-    public PadState Current => _current;
-
     /// <summary>True while player 1's queries are answered by the installed override.</summary>
     public bool IsBridged => _playerNumber == 1 && FightingFramework.Player1InputOverride is { IsActive: true };
+
+    /// <inheritdoc />
+    public override void Update() => Device?.NoteFrame();
 
     /// <summary>
     /// Starts a fixed step: reads the device, raises <see cref="FightingFramework.InputFixedStep"/>,

@@ -62,8 +62,41 @@ public sealed class KeyboardGamepadDevice : IInputDevice
         }
         : new KeyboardGamepadDevice { Pad = player - 1 };
 
+    private PadState _missed;
+    private long _readInFrame = -1;
+
     /// <inheritdoc />
     public PadState Read(InputController controller)
+    {
+        var state = Sample();
+        // A tap that came and went between two fixed steps still counts for this one.
+        state = new PadState(
+            state.Horizontal != 0f ? state.Horizontal : _missed.Horizontal,
+            state.Vertical != 0f ? state.Vertical : _missed.Vertical,
+            state.ButtonBits | _missed.ButtonBits);
+        _missed = PadState.Neutral;
+        _readInFrame = Time.FrameCount;
+        return state;
+    }
+
+    /// <inheritdoc />
+    public void NoteFrame()
+    {
+        if (_readInFrame == Time.FrameCount) return;
+        // Presses made while the game is paused belong to the pause, not to the fight.
+        if (Time.TimeScale == 0f)
+        {
+            _missed = PadState.Neutral;
+            return;
+        }
+        var now = Sample();
+        _missed = new PadState(
+            now.Horizontal != 0f ? now.Horizontal : _missed.Horizontal,
+            now.Vertical != 0f ? now.Vertical : _missed.Vertical,
+            now.ButtonBits | _missed.ButtonBits);
+    }
+
+    private PadState Sample()
     {
         var h = (AnyHeld(Right) || PadHeld(GamepadButton.DpadRight) ? 1f : 0f) - (AnyHeld(Left) || PadHeld(GamepadButton.DpadLeft) ? 1f : 0f);
         var v = (AnyHeld(Up) || PadHeld(GamepadButton.DpadUp) ? 1f : 0f) - (AnyHeld(Down) || PadHeld(GamepadButton.DpadDown) ? 1f : 0f);

@@ -33,9 +33,6 @@ public sealed class FighterRig
     /// <summary>Every hurt box of the model.</summary>
     public IReadOnlyList<HurtBox> HurtBoxes { get; }
 
-    /// <summary>Every limb that carries a hit box.</summary>
-    public IEnumerable<BodyPart> StrikingLimbs => _hitBoxes.Keys;
-
     /// <summary>The transform of <paramref name="part"/>.</summary>
     public Transform this[BodyPart part] => _joints[(int)part];
 

@@ -39,6 +39,7 @@ public class LinkTests
         var torso = Part(a.P2, "TorsoMesh");
         var eye = Part(a.P2, "EyeLeft");
         Assert.Equal(new[] { alternative }, a.P2.Look.RecordedColors(torso));
+        Assert.Equal(new[] { Material.DefaultShader }, a.P2.Look.RecordedShaders(torso));
         Assert.NotEqual(alternative, a.P2.Look.RecordedColors(eye)[0]);
         Assert.NotEqual(alternative, a.P1.Look.RecordedColors(Part(a.P1, "TorsoMesh"))[0]);
 

@@ -161,6 +161,26 @@ public class InputControllerTests
         Assert.Equal(1f, Read(f => f.PadButtons.Add((0, GamepadButton.DpadUp))).Vertical);
     }
 
+    [Fact]
+    public void AKeyTappedBetweenTwoFixedStepsStillCountsOnce()
+    {
+        var device = KeyboardGamepadDevice.ForPlayer(1);
+        var controller = new GameObject("Input1").AddComponent<InputController>(c => c.Device = device);
+        var reference = controller.FindReference("P1Button1")!;
+        var tap = new InputFrame();
+        tap.Keys.Add(Key.J);
+        // Frames much shorter than a fixed step: the tap lasts one frame in which no step runs.
+        GameLoop.Tick(0.004f, tap);
+        GameLoop.Tick(0.004f);
+        Assert.Equal(0, controller.StepCount);
+        controller.Step();
+        Assert.True(controller.GetButtonDown(reference));
+        controller.Step();
+        Assert.True(controller.GetButtonUp(reference));
+        controller.Step();
+        Assert.False(controller.GetButton(reference) || controller.GetButtonUp(reference));
+    }
+
     private static (InputController Controller, QueuePad Pad) Controller(int player)
     {
         var pad = new QueuePad();
