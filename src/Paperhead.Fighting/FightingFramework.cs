@@ -14,11 +14,15 @@ public static class FightingFramework
 
     private static float _gameSpeed = 1f;
 
-    /// <summary>The time scale that <see cref="Pause"/>(false) restores; 1 is normal speed.</summary>
+    /// <summary>The game's speed (time scale), 1 normal: applied at once unless paused, and restored by <see cref="Pause"/>(false).</summary>
     public static float GameSpeed
     {
         get => _gameSpeed;
-        set => _gameSpeed = float.IsFinite(value) && value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "game speed must be finite and above 0");
+        set
+        {
+            _gameSpeed = float.IsFinite(value) && value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "game speed must be finite and above 0");
+            if (!IsPaused) Time.TimeScale = value;
+        }
     }
 
     /// <summary>True while game time is stopped.</summary>

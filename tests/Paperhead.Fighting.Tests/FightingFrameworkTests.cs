@@ -14,6 +14,7 @@ public class FightingFrameworkTests
         FightingFramework.Paused += () => paused++;
         FightingFramework.Resumed += () => resumed++;
         FightingFramework.GameSpeed = 1.5f;
+        Assert.Equal(1.5f, Time.TimeScale);
 
         FightingFramework.Pause(true);
         Assert.Equal(0f, Time.TimeScale);
@@ -21,8 +22,10 @@ public class FightingFrameworkTests
         FightingFramework.Pause(true);
         Assert.Equal(1, paused);
 
+        FightingFramework.GameSpeed = 2f;
+        Assert.Equal(0f, Time.TimeScale);
         FightingFramework.Pause(false);
-        Assert.Equal(1.5f, Time.TimeScale);
+        Assert.Equal(2f, Time.TimeScale);
         Assert.Equal(1, resumed);
     }
 

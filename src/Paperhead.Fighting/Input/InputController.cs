@@ -7,7 +7,10 @@ namespace Paperhead.Fighting;
 /// reads the <see cref="Device"/> once; queries by reference and by engine button then answer from
 /// that step and the one before. For player 1 an installed, active
 /// <see cref="FightingFramework.Player1InputOverride"/> answers the by-reference queries instead,
-/// and the by-engine-button queries follow it, since they go through the references.
+/// and the by-engine-button queries follow it, since they go through the references: a numbered
+/// button or start asks every button reference bound to it, and a direction reads the raw axis of
+/// the axis references (forward and back by the fighter's facing), noted once per step so its
+/// pressed and released answers compare two steps.
 /// </summary>
 public sealed class InputController : Behaviour
 {
