@@ -121,6 +121,24 @@ public sealed class AiController : Component, IInputDevice
     private PadState? React(FighterController me, FighterController opponent, FighterSnapshot seen, int delay, float toward, float distance, AiSettings s)
     {
         var pad = PadState.Neutral;
+        if (seen.Airborne && seen.State != FighterState.KnockDown && seen.State != FighterState.KnockedOut)
+        {
+            if (_judgedJump != seen.JumpSerial)
+            {
+                _judgedJump = seen.JumpSerial;
+                _willAntiAir = Roll(s.AntiAirChance);
+                _willBlockJump = Roll(s.BlockChance);
+            }
+            if (_willAntiAir && me.Character.FindMove(EngineButton.Button2, Stance.Crouching) is { } uppercut)
+            {
+                var (early, now) = JumpTiming(me, opponent, seen, delay, toward, distance, uppercut);
+                if (now) return Press(pad.WithAxes(0f, -1f), uppercut.Button);
+                // Standing ready for the moment to strike; too late, it falls back on the guard.
+                if (early) return pad;
+            }
+            if (_willBlockJump && distance < 2.2f) return pad.WithAxes(-toward, 0f);
+        }
+
         if (seen.Move is { } threat && seen.Phase != MovePhase.Recovery
             && distance <= opponent.ReachOf(threat) + me.GuardFront + 0.35f)
         {
@@ -130,20 +148,6 @@ public sealed class AiController : Component, IInputDevice
                 _willBlock = Roll(s.BlockChance);
             }
             if (_willBlock) return pad.WithAxes(-toward, threat.Height == AttackHeight.Low ? -1f : 0f);
-        }
-
-        if (seen.Airborne && seen.State != FighterState.KnockDown && seen.State != FighterState.KnockedOut)
-        {
-            if (_judgedJump != seen.JumpSerial)
-            {
-                _judgedJump = seen.JumpSerial;
-                _willAntiAir = Roll(s.AntiAirChance);
-                _willBlockJump = Roll(s.BlockChance);
-            }
-            if (_willAntiAir && me.Character.FindMove(EngineButton.Button2, Stance.Crouching) is { } uppercut
-                && MeetsJump(me, opponent, seen, delay, toward, distance, uppercut))
-                return Press(pad.WithAxes(0f, -1f), uppercut.Button);
-            if (_willBlockJump && distance < 2.2f) return pad.WithAxes(-toward, 0f);
         }
 
         if (seen.Move is { } opening && seen.Phase == MovePhase.Recovery && !seen.Airborne)
@@ -281,16 +285,19 @@ public sealed class AiController : Component, IInputDevice
         return best;
     }
 
-    private static bool MeetsJump(FighterController me, FighterController opponent, FighterSnapshot seen, int delay, float toward, float distance, MoveData uppercut)
+    /// <summary>Whether it is too early to meet the jump with <paramref name="uppercut"/>, or the moment to do it now.</summary>
+    private static (bool Early, bool Now) JumpTiming(FighterController me, FighterController opponent, FighterSnapshot seen, int delay, float toward, float distance, MoveData uppercut)
     {
         // Where the jumper will be when the uppercut turns live, judged from the old view.
         var a = FighterPhysics.Gravity;
         var landIn = (seen.VelocityY + MathF.Sqrt(seen.VelocityY * seen.VelocityY + 2f * a * MathF.Max(0f, seen.Height))) / a * 60f - delay;
         var live = uppercut.Startup + 1;
-        if (landIn < live + 1 || landIn > live + uppercut.Active + 6) return false;
         var closing = -seen.VelocityX * toward;
         var then = distance - closing * (delay + live) / 60f;
-        return then < Range(me, opponent, uppercut) && then > -0.3f;
+        var reaches = then < Range(me, opponent, uppercut) && then > -0.3f;
+        if (landIn > live + uppercut.Active + 6) return (true, false);
+        if (landIn < live + 1) return (false, false);
+        return reaches ? (false, true) : (closing > 0f, false);
     }
 
     private static bool IsAntiAir(MoveData m) => m.Stance == Stance.Crouching && m.Button == EngineButton.Button2;

@@ -51,6 +51,9 @@ public sealed record MoveData
     /// <summary>On hit, the special move can start from the active frames or the first few of recovery.</summary>
     public bool CancelIntoSpecial { get; init; }
 
+    /// <summary>From its first frame to the end of its active ones, attacks from the air pass through (an anti-air move).</summary>
+    public bool BeatsAirAttacks { get; init; }
+
     /// <summary>Forward speed, metres a second, from the start of <see cref="LungeFrom"/> to the end of the active frames.</summary>
     public float LungeSpeed { get; init; }
 

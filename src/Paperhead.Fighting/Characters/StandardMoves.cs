@@ -2,7 +2,7 @@ namespace Paperhead.Fighting;
 
 /// <summary>
 /// The move list of the stand-in fighters, shaped for the box figure: jab, cross, front kick and
-/// roundhouse standing; low jab, uppercut (the anti-air), low kick and sweep crouching; punches and
+/// roundhouse standing; low jab, uppercut (the anti-air, which attacks from the air pass through), low kick and sweep crouching; punches and
 /// kicks from the air; and a lunging rush punch as the special. Frames are fixed steps at 60 a second.
 /// </summary>
 public static class StandardMoves
@@ -57,10 +57,10 @@ public static class StandardMoves
         new MoveData
         {
             Name = "Uppercut", State = FighterState.HeavyPunch, Button = EngineButton.Button2, Stance = Stance.Crouching,
-            Startup = 5, Active = 5, Recovery = 22, Damage = 11, HitStun = 20, BlockStun = 14, PushBack = 0.4f,
-            Limb = BodyPart.LowerArmRight,
+            Startup = 5, Active = 6, Recovery = 22, Damage = 11, HitStun = 20, BlockStun = 14, PushBack = 0.4f,
+            BeatsAirAttacks = true, Limb = BodyPart.LowerArmRight,
             Pose = StancePoses.Guard.WithHips(0, -0.05f, 0.08f).With(BodyPart.Torso, 6).With(BodyPart.Head, -20)
-                .With(BodyPart.UpperArmRight, -140).With(BodyPart.LowerArmRight, -20)
+                .With(BodyPart.UpperArmRight, -128).With(BodyPart.LowerArmRight, -28)
                 .With(BodyPart.UpperArmLeft, -40).With(BodyPart.LowerArmLeft, -110)
                 .With(BodyPart.UpperLegLeft, -10).With(BodyPart.LowerLegLeft, 10)
                 .With(BodyPart.UpperLegRight, 12).With(BodyPart.LowerLegRight, 6),

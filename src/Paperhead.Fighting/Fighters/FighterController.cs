@@ -393,6 +393,7 @@ public sealed class FighterController : Behaviour
     {
         if (CurrentMove is not { } move || MoveConnected || move.PhaseAt(StateFrame) != MovePhase.Active) return false;
         if (defender.IsInvulnerable) return false;
+        if (Physics.IsAirborne && defender.CurrentMove is { BeatsAirAttacks: true } && defender.CurrentMovePhase != MovePhase.Recovery) return false;
         var box = Rig.HitBoxOn(move.Limb)!.WorldBox().Extend(Facing * Character.Stats.Reach);
         foreach (var hurt in defender.Rig.HurtBoxes)
             if (hurt.GameObject.ActiveInHierarchy && box.Overlaps(hurt.WorldBox())) return true;

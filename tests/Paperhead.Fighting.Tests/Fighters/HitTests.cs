@@ -108,6 +108,33 @@ public class HitTests
         Assert.Equal(96, a.P2.Health);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheUppercutMeetsAJumpInAndTheKickPassesThroughIt(bool uppercut)
+    {
+        var a = Arena.Start();
+        a.ToFight();
+        a.PlaceApart(1.8f);
+        a.P1Pad.Horizontal = a.P1Pad.Vertical = 1f;
+        a.Step(2);
+        a.P1Pad.Horizontal = a.P1Pad.Vertical = 0f;
+        for (var step = 2; step < 60; step++)
+        {
+            if (step == 16) a.P1Pad.Press(EngineButton.Button3);
+            if (step == 15 && uppercut)
+            {
+                a.P2Pad.Vertical = -1f;
+                a.P2Pad.Press(EngineButton.Button2);
+            }
+            if (step == 18) a.P2Pad.Vertical = 0f;
+            a.Step();
+        }
+        Assert.Equal(uppercut ? 89 : 100, a.P1.Health);
+        Assert.Equal(uppercut ? 100 : 93, a.P2.Health);
+        if (uppercut) Assert.Equal(FighterState.KnockDown, a.P1.CurrentState);
+    }
+
     [Fact]
     public void AHitFlashesTheDefenderAndThenRestoresItsLook()
     {
