@@ -1,0 +1,33 @@
+namespace Paperhead.Fighting;
+
+/// <summary>What the AI saw of a fighter in one step; it acts on views some steps old, as a person would.</summary>
+internal readonly record struct FighterSnapshot(
+    float X,
+    float Height,
+    float VelocityX,
+    float VelocityY,
+    bool Airborne,
+    FighterState State,
+    int StateFrame,
+    MoveData? Move,
+    int MoveSerial,
+    int JumpSerial,
+    bool Crouching,
+    bool Invulnerable)
+{
+    internal static FighterSnapshot Of(FighterController f) => new(
+        f.X,
+        f.Physics.Height,
+        f.Physics.Velocity.X,
+        f.Physics.Velocity.Y,
+        f.Physics.IsAirborne,
+        f.CurrentState,
+        f.StateFrame,
+        f.CurrentMove,
+        f.MovesStarted,
+        f.JumpsStarted,
+        f.CurrentState is FighterState.Crouch or FighterState.BlockCrouch || f.CurrentMove is { Stance: Stance.Crouching },
+        f.IsInvulnerable);
+
+    internal MovePhase? Phase => Move?.PhaseAt(StateFrame);
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Paperhead.Engine;
+
+namespace Paperhead.Fighting;
+
+/// <summary>
+/// The side view of a fight, on the camera's object: it stays level with the fighters a fixed
+/// distance in front of them, centred between the two, and widens its field of view as they move
+/// apart so both stay in the picture with room around them. It follows smoothly in game time, so
+/// it holds still while the game is paused.
+/// </summary>
+public sealed class BattleCamera : Behaviour
+{
+    private FighterController? _p1;
+    private FighterController? _p2;
+    private bool _placed;
+
+    /// <summary>Distance in front of the fighters' plane, metres.</summary>
+    public float Distance { get; set; } = 7f;
+
+    /// <summary>Height of the camera above the fighters' floor, metres.</summary>
+    public float Height { get; set; } = 1.5f;
+
+    /// <summary>Downward tilt, degrees.</summary>
+    public float Tilt { get; set; } = 3f;
+
+    /// <summary>Room kept beyond each fighter, metres.</summary>
+    public float Margin { get; set; } = 1.3f;
+
+    /// <summary>Height kept in view above a fighter's feet, metres.</summary>
+    public float FighterHeight { get; set; } = 2.4f;
+
+    /// <summary>Narrowest vertical field of view, degrees (fighters close together).</summary>
+    public float MinFieldOfView { get; set; } = 28f;
+
+    /// <summary>Widest vertical field of view, degrees.</summary>
+    public float MaxFieldOfView { get; set; } = 50f;
+
+    /// <summary>How quickly it catches up, per second.</summary>
+    public float Follow { get; set; } = 8f;
+
+    /// <summary>The field of view that frames the fighters now, before smoothing.</summary>
+    public float TargetFieldOfView { get; private set; }
+
+    /// <inheritdoc />
+    public override void LateUpdate()
+    {
+        if (!_p1.IsAlive() || !_p2.IsAlive())
+        {
+            _p1 = GameObject.Find("Player1")?.GetComponent<FighterController>();
+            _p2 = GameObject.Find("Player2")?.GetComponent<FighterController>();
+            _placed = false;
+            if (!_p1.IsAlive() || !_p2.IsAlive()) return;
+        }
+        var a = _p1.Transform.Position;
+        var b = _p2.Transform.Position;
+        var floor = MathF.Min(_p1.Physics.FloorY, _p2.Physics.FloorY);
+        var lift = MathF.Max(a.Y, b.Y) - floor;
+        var target = new Vector3((a.X + b.X) * 0.5f, floor + Height + lift * 0.5f, (a.Z + b.Z) * 0.5f - Distance);
+        // Wide enough for both across, and tall enough for a jumper's raised fists.
+        var lookY = target.Y - Distance * MathF.Tan(Tilt * MathUtil.Deg2Rad);
+        var tall = 2f * MathF.Atan((floor + lift + FighterHeight - lookY) / Distance) * MathUtil.Rad2Deg;
+        TargetFieldOfView = Math.Clamp(MathF.Max(FieldOfViewFor(MathF.Abs(a.X - b.X)), tall), MinFieldOfView, MaxFieldOfView);
+        var t = _placed ? 1f - MathF.Exp(-Follow * Time.DeltaTime) : 1f;
+        _placed = true;
+        Transform.Position = Vector3.Lerp(Transform.Position, target, t);
+        Transform.Rotation = MathUtil.Euler(Tilt, 0f, 0f);
+        if (GetComponent<Camera>() is { } camera) camera.FieldOfView += (TargetFieldOfView - camera.FieldOfView) * t;
+    }
+
+    /// <summary>The vertical field of view that shows <paramref name="separation"/> metres between the fighters, plus the margins, across the screen's width.</summary>
+    public float FieldOfViewFor(float separation)
+    {
+        var halfWidth = separation * 0.5f + Margin;
+        var halfHorizontal = MathF.Atan(halfWidth / Distance);
+        var halfVertical = MathF.Atan(MathF.Tan(halfHorizontal) / Screen.Aspect);
+        return Math.Clamp(2f * halfVertical * MathUtil.Rad2Deg, MinFieldOfView, MaxFieldOfView);
+    }
+}

@@ -1,0 +1,132 @@
+using Paperhead.Engine;
+
+namespace Paperhead.Fighting;
+
+/// <summary>
+/// What the game calls on the framework (pause, screens, the AI level, the player-1 input seat)
+/// and the moments at which the framework calls the game. The state is class-wide and lives for
+/// the run; <see cref="Reset"/> puts it back to a fresh start.
+/// </summary>
+public static class FightingFramework
+{
+    /// <summary>AI level of computer opponents until the game sets one.</summary>
+    public const int DefaultAiLevel = 1;
+
+    private static float _gameSpeed = 1f;
+
+    /// <summary>The game's speed (time scale), 1 normal: applied at once unless paused, and restored by <see cref="Pause"/>(false).</summary>
+    public static float GameSpeed
+    {
+        get => _gameSpeed;
+        set
+        {
+            _gameSpeed = float.IsFinite(value) && value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "game speed must be finite and above 0");
+            if (!IsPaused) Time.TimeScale = value;
+        }
+    }
+
+    /// <summary>True while game time is stopped.</summary>
+    public static bool IsPaused => Time.TimeScale == 0f;
+
+    /// <summary>The AI level (0 very easy to 5 impossible) of computer opponents that follow the framework's setting.</summary>
+    public static int CurrentAiLevel { get; private set; } = DefaultAiLevel;
+
+    /// <summary>The numbers of the current AI level.</summary>
+    public static AiSettings CurrentAiSettings => AiSettings.ForLevel(CurrentAiLevel);
+
+    /// <summary>The seat for the game's answers to player 1's input queries; null leaves the framework's own.</summary>
+    public static IInputOverride? Player1InputOverride { get; set; }
+
+    /// <summary>The screen shown last.</summary>
+    public static FightScreen CurrentScreen { get; private set; } = FightScreen.Intro;
+
+    /// <summary>Raised by <see cref="Pause"/>(true) once game time has stopped.</summary>
+    public static event Action? Paused;
+
+    /// <summary>Raised by <see cref="Pause"/>(false) when it restarts stopped game time.</summary>
+    public static event Action? Resumed;
+
+    /// <summary>Raised when a screen is shown, with that screen.</summary>
+    public static event Action<FightScreen>? ScreenShown;
+
+    /// <summary>Raised first thing in each fixed step of the character selection, stage selection and battle screens.</summary>
+    public static event Action<FightScreen>? ScreenFixedStep;
+
+    /// <summary>Raised first thing when a round ends, before the round display changes.</summary>
+    public static event Action<RoundEndInfo>? RoundEnded;
+
+    /// <summary>Raised when a match is over, after the next screen has been chosen.</summary>
+    public static event Action<GameEndInfo>? GameEnded;
+
+    /// <summary>Raised right after a fighter has linked to its opponent, before its normal look is recorded.</summary>
+    public static event Action<FighterController>? FighterLinked;
+
+    /// <summary>Raised in each fixed step of each input controller, after it has read its device.</summary>
+    public static event Action<InputController>? InputFixedStep;
+
+    /// <summary>Raised when a battle's <see cref="Battle.ShowInterstitial"/> runs.</summary>
+    public static event Action<Battle>? InterstitialOccasion;
+
+    /// <summary>
+    /// With true: stops game time (time scale 0) and raises <see cref="Paused"/>, unless game time
+    /// is already stopped, in which case nothing happens. With false: restores <see cref="GameSpeed"/>.
+    /// </summary>
+    public static void Pause(bool pause)
+    {
+        if (pause)
+        {
+            if (IsPaused) return;
+            Time.TimeScale = 0f;
+            Paused?.Invoke();
+            return;
+        }
+        var wasPaused = IsPaused;
+        Time.TimeScale = _gameSpeed;
+        if (wasPaused) Resumed?.Invoke();
+    }
+
+    /// <summary>Sets the AI level, 0 (very easy) to 5 (impossible).</summary>
+    public static void SetAiLevel(int level)
+    {
+        AiSettings.Validate(level);
+        CurrentAiLevel = level;
+    }
+
+    /// <summary>Shows <paramref name="screen"/> and raises <see cref="ScreenShown"/>.</summary>
+    public static void ShowScreen(FightScreen screen)
+    {
+        CurrentScreen = screen;
+        ScreenShown?.Invoke(screen);
+    }
+
+    /// <summary>Shows the main menu screen.</summary>
+    public static void ShowMainMenu() => ShowScreen(FightScreen.MainMenu);
+
+    /// <summary>Shows the character selection screen.</summary>
+    public static void ShowCharacterSelection() => ShowScreen(FightScreen.CharacterSelection);
+
+    /// <summary>Back to a fresh start: default level and speed, no override, no subscribers (tests and first boot).</summary>
+    public static void Reset()
+    {
+        _gameSpeed = 1f;
+        CurrentAiLevel = DefaultAiLevel;
+        Player1InputOverride = null;
+        CurrentScreen = FightScreen.Intro;
+        Paused = null;
+        Resumed = null;
+        ScreenShown = null;
+        ScreenFixedStep = null;
+        RoundEnded = null;
+        GameEnded = null;
+        FighterLinked = null;
+        InputFixedStep = null;
+        InterstitialOccasion = null;
+    }
+
+    internal static void RaiseScreenFixedStep(FightScreen screen) => ScreenFixedStep?.Invoke(screen);
+    internal static void RaiseRoundEnded(RoundEndInfo info) => RoundEnded?.Invoke(info);
+    internal static void RaiseGameEnded(GameEndInfo info) => GameEnded?.Invoke(info);
+    internal static void RaiseFighterLinked(FighterController fighter) => FighterLinked?.Invoke(fighter);
+    internal static void RaiseInputFixedStep(InputController controller) => InputFixedStep?.Invoke(controller);
+    internal static void RaiseInterstitialOccasion(Battle battle) => InterstitialOccasion?.Invoke(battle);
+}

@@ -1,0 +1,23 @@
+namespace Paperhead.Fighting;
+
+/// <summary>The calls of a match.</summary>
+public enum AnnouncementKind
+{
+    /// <summary>"ROUND N".</summary>
+    Round,
+
+    /// <summary>"FIGHT!".</summary>
+    Fight,
+
+    /// <summary>"K.O.".</summary>
+    KnockOut,
+
+    /// <summary>"TIME".</summary>
+    Time,
+
+    /// <summary>"PLAYER N WINS".</summary>
+    Winner,
+
+    /// <summary>"DRAW".</summary>
+    Draw,
+}

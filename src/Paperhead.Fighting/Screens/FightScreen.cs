@@ -1,0 +1,41 @@
+namespace Paperhead.Fighting;
+
+/// <summary>The framework's screens inside the "MainMenu" (and "Game") scene.</summary>
+public enum FightScreen
+{
+    /// <summary>Title, press any key.</summary>
+    Intro,
+
+    /// <summary>The main menu.</summary>
+    MainMenu,
+
+    /// <summary>Options.</summary>
+    Options,
+
+    /// <summary>Credits.</summary>
+    Credits,
+
+    /// <summary>Choosing the fighters.</summary>
+    CharacterSelection,
+
+    /// <summary>Choosing the stage.</summary>
+    StageSelection,
+
+    /// <summary>Loading the next fight.</summary>
+    Loading,
+
+    /// <summary>The fight and its HUD.</summary>
+    Battle,
+
+    /// <summary>The pause menu over a fight.</summary>
+    Pause,
+
+    /// <summary>After a versus match: rematch, character selection, main menu.</summary>
+    AfterBattle,
+
+    /// <summary>After a lost story match: continue or give up.</summary>
+    Continue,
+
+    /// <summary>The story's ending.</summary>
+    Ending,
+}
