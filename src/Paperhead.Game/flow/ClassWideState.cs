@@ -1,4 +1,5 @@
 using Paperhead.Engine;
+using Paperhead.Fighting;
 using Paperhead.Game.Ads;
 using Paperhead.Game.Consent;
 using Paperhead.Game.Platform;
@@ -14,6 +15,7 @@ internal static class ClassWideState
     internal static void ResetAll()
     {
         GameLoop.Reset();
+        FightingFramework.Reset();
         Application.Services = new HeadlessServices();
         Screen.SetSize(1280, 720);
         Log.ClearCaptured();
