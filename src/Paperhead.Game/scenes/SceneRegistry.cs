@@ -15,5 +15,6 @@ public static class SceneRegistry
         PrimitivesScene.Register();
         PhysicsDemoScene.Register();
         UiGalleryScene.Register();
+        StageScenes.Register();
     }
 }
