@@ -15,6 +15,5 @@ public static class SceneRegistry
         PrimitivesScene.Register();
         PhysicsDemoScene.Register();
         UiGalleryScene.Register();
-        StageScenes.Register();
     }
 }
