@@ -10,7 +10,7 @@ public class BootSceneTests
     {
         GameLoop.Reset();
         SceneRegistry.RegisterAll();
-        GameLoop.Boot(SceneRegistry.FirstScene);
+        GameLoop.Boot(BootScene.Name);
     }
 
     [Fact]

@@ -28,7 +28,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void HeadlessRunOfTheBootSceneEndsNormally()
     {
-        var (code, console) = Run("--headless", "--frames", "120", "--seed", "3");
+        var (code, console) = Run("--headless", "--frames", "120", "--seed", "3", "--scene", "Boot");
 
         Assert.Equal(0, code);
         Assert.Equal("", console.Error);
@@ -108,7 +108,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void VerboseCopiesTheLogToStdout()
     {
-        var (code, console) = Run("--headless", "--frames", "2", "--verbose");
+        var (code, console) = Run("--headless", "--frames", "2", "--verbose", "--scene", "Boot");
         Assert.Equal(0, code);
         Assert.Contains("Scene \"Boot\" loaded\n", console.Out);
         Assert.Equal(File.ReadAllText(LogPath), console.Out);

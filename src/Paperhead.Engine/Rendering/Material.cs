@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Paperhead.Engine;
 
 /// <summary>
-/// How a surface is drawn: a shader by name ("Diffuse", the lit default; "Unlit"; "Transparent"),
-/// a colour, a main texture and texture offsets by property name.
+/// How a surface is drawn: a shader by name (see <see cref="Shaders"/>: "Diffuse", the lit
+/// default; "Unlit"; "Transparent"; "Sprite"), a colour, a main texture and texture offsets by
+/// property name.
 /// </summary>
 public sealed class Material
 {
@@ -38,7 +39,7 @@ public sealed class Material
     /// <summary>Shader name.</summary>
     public string Shader { get; set; }
 
-    /// <summary>Tint colour (alpha below 1 blends with "Transparent").</summary>
+    /// <summary>Tint colour (its alpha blends with the "Transparent" and "Sprite" shaders only).</summary>
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Extra light the surface gives off (glowing shots, explosions).</summary>
@@ -62,6 +63,9 @@ public sealed class Material
 
     /// <summary>Sets the texture offset of a named property.</summary>
     public void SetTextureOffset(string property, Vector2 offset) => _offsets[property] = offset;
+
+    /// <summary>True when the shader blends by alpha, so the material is drawn after opaque ones.</summary>
+    public bool IsTransparent => Shaders.IsTransparent(Shader);
 
     /// <inheritdoc />
     public override string ToString() => Name;

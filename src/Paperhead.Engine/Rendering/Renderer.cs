@@ -9,6 +9,9 @@ public abstract class Renderer : Component
     /// <summary>Draws only while true (and the object is active).</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Among transparent things, higher orders draw later (on top); equal orders draw far to near.</summary>
+    public int SortingOrder { get; set; }
+
     /// <summary>The materials as assigned, one per submesh; shared with other objects.</summary>
     public Material[] SharedMaterials
     {

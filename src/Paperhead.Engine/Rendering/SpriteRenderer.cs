@@ -1,6 +1,11 @@
 namespace Paperhead.Engine;
 
-/// <summary>Draws a sprite as a quad in the object's xy plane, facing -z.</summary>
+/// <summary>
+/// Draws a sprite as a quad in the object's xy plane, facing -z, blended by alpha among the
+/// transparent things (see <see cref="Renderer.SortingOrder"/>). Without a material it is unlit;
+/// a material multiplies its colour into the tint, and a lit shader ("Diffuse", "Transparent")
+/// lights the sprite as a surface facing -z.
+/// </summary>
 public sealed class SpriteRenderer : Renderer
 {
     /// <summary>The sprite shown, or null for nothing.</summary>
@@ -11,7 +16,4 @@ public sealed class SpriteRenderer : Renderer
 
     /// <summary>Tint multiplied into the sprite's pixels.</summary>
     public Color Color { get; set; } = Color.White;
-
-    /// <summary>Among transparent things, higher orders draw later (on top).</summary>
-    public int SortingOrder { get; set; }
 }

@@ -1,5 +1,4 @@
 using Paperhead.Engine;
-using Paperhead.Game.Platform;
 
 namespace Paperhead.Game.Consent;
 
@@ -7,7 +6,7 @@ namespace Paperhead.Game.Consent;
 public sealed class FadeOutPrivacy : Behaviour
 {
     // Set by scene data.
-    internal IUiGroup _canvasGroup = null!;
+    internal CanvasGroup _canvasGroup = null!;
 
     public override void OnEnable() => _canvasGroup.Alpha = 0f;
 

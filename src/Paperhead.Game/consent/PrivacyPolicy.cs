@@ -28,10 +28,10 @@ public sealed class PrivacyPolicy : Behaviour
     internal GameObject? _startPolicy;
     internal GameObject? _startPolicyArrowA;
     internal GameObject? _startPolicyArrowB;
-    internal IUiToggle _startPolicyToggle = null!;
-    internal IUiButton? _acceptStartPolicyButton;
-    internal IUiToggle? _optOutToggle;
-    internal IUiGroup _acceptStartPolicyButtonCanvasGroup = null!;
+    internal Toggle _startPolicyToggle = null!;
+    internal Button? _acceptStartPolicyButton;
+    internal Toggle? _optOutToggle;
+    internal CanvasGroup _acceptStartPolicyButtonCanvasGroup = null!;
     internal GameObject _interstitialIntegrationGO = null!;
     internal GameObject _optOutDialog2021 = null!;
     internal GameObject _buttonOpenOptOutDialog2021 = null!;
@@ -110,7 +110,7 @@ public sealed class PrivacyPolicy : Behaviour
         var ticked = _startPolicyToggle.IsOn;
         if (_startPolicyArrowA.IsAlive()) _startPolicyArrowA.SetActive(!ticked);
         if (_startPolicyArrowB.IsAlive()) _startPolicyArrowB.SetActive(ticked);
-        if (_acceptStartPolicyButton is not null) _acceptStartPolicyButton.Interactable = ticked;
+        if (_acceptStartPolicyButton.IsAlive()) _acceptStartPolicyButton.Interactable = ticked;
         _acceptStartPolicyButtonCanvasGroup.Alpha = ticked ? 1f : DimmedAcceptButtonAlpha;
     }
 
@@ -260,18 +260,18 @@ public sealed class PrivacyPolicy : Behaviour
         if (OptOut != 0)
         {
             SetTracking(false);
-            if (_optOutToggle is not null) _optOutToggle.IsOn = true;
+            if (_optOutToggle.IsAlive()) _optOutToggle.IsOn = true;
         }
         else
         {
-            if (_optOutToggle is not null) _optOutToggle.IsOn = false;
+            if (_optOutToggle.IsAlive()) _optOutToggle.IsOn = false;
             SetTracking(true);
         }
     }
 
     public void OnToggleTrackingOptOut()
     {
-        if (_optOutToggle is null) return;
+        if (!_optOutToggle.IsAlive()) return;
         OptOut = _optOutToggle.IsOn ? 1 : 0;
         RefreshToggleTracking();
     }

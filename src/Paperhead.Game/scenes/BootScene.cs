@@ -38,6 +38,10 @@ public static class BootScene
         cube.AddComponent<MeshFilter>(f => f.SharedMesh = CubeMesh(1.2f));
         cube.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(Material.DefaultShader, "Cube") { Color = new Color(0.95f, 0.55f, 0.2f) });
         cube.AddComponent<TurnSlowly>();
+
+        var canvas = UiBuilder.Canvas("Title Canvas");
+        var title = UiBuilder.Text("Title", canvas.Transform, "Paperhead", 72f, TextAlignment.MiddleCenter, Color.White, bold: true);
+        title.Rect().Place(new Vector2(0.5f, 1f), new Vector2(900f, 120f), new Vector2(0f, -90f));
     }
 
     /// <summary>

@@ -6,14 +6,18 @@ namespace Paperhead.Game.Scenes;
 public static class SceneRegistry
 {
     /// <summary>The scene a run starts in unless told otherwise.</summary>
-    public const string FirstScene = BootScene.Name;
+    public const string FirstScene = PrivacyScene.Name;
 
     /// <summary>Registers every scene's builder with <see cref="SceneManager"/>.</summary>
     public static void RegisterAll()
     {
+        PrivacyScene.Register();
+        MainMenuScene.Register();
+        GameScene.Register();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         PrimitivesScene.Register();
         PhysicsDemoScene.Register();
         UiGalleryScene.Register();
+        RenderGalleryScene.Register();
     }
 }

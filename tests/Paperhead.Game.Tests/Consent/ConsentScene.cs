@@ -6,8 +6,8 @@ namespace Paperhead.Game.Tests.Consent;
 
 /// <summary>
 /// A consent scene as scene data will wire it: every reference set, everything authored active
-/// (the worst case for the gate) except the advertising object, toggles authored off and bound to
-/// their operations. Registered under all three scene names.
+/// (the worst case for the gate) except the advertising object, real toggles authored off and bound
+/// to their operations. Registered under all three scene names.
 /// </summary>
 internal sealed class ConsentScene
 {
@@ -25,11 +25,11 @@ internal sealed class ConsentScene
     public GameObject OpenDialogButton { get; } = new("WithdrawConsentButton");
     public GameObject Fade { get; } = new("FadeOut");
     public GameObject Goodbye { get; } = new("GoodbyeText");
-    public TestToggle StartToggle { get; } = new();
-    public TestToggle OptOutToggle { get; } = new();
-    public TestButton AcceptButton { get; } = new();
-    public TestGroup AcceptGroup { get; } = new();
-    public TestGroup FadeGroup { get; } = new();
+    public Toggle StartToggle { get; }
+    public Toggle OptOutToggle { get; }
+    public Button AcceptButton { get; }
+    public CanvasGroup AcceptGroup { get; }
+    public CanvasGroup FadeGroup { get; }
 
     public static void RegisterScenes()
     {
@@ -43,7 +43,13 @@ internal sealed class ConsentScene
         ArrowB.Transform.SetParent(Panel.Transform, false);
         MainText.Transform.SetParent(Window.Transform, false);
         OpenDialogButton.Transform.SetParent(Window.Transform, false);
+        StartToggle = new GameObject("StartPolicyToggle", Panel.Transform).AddComponent<Toggle>();
+        var acceptGroup = new GameObject("AcceptStartPolicyGroup", Panel.Transform);
+        AcceptGroup = acceptGroup.AddComponent<CanvasGroup>();
+        AcceptButton = new GameObject("AcceptStartPolicyButton", acceptGroup.Transform).AddComponent<Button>();
+        OptOutToggle = new GameObject("OptOutToggle", Window.Transform).AddComponent<Toggle>();
         Ads.SetActive(false);
+        FadeGroup = Fade.AddComponent<CanvasGroup>();
         Fade.AddComponent<FadeOutPrivacy>(f => f._canvasGroup = FadeGroup);
         var owner = new GameObject("Consent");
         Policy = owner.AddComponent<PrivacyPolicy>(p =>
@@ -64,7 +70,7 @@ internal sealed class ConsentScene
             p._fadeOptOut2021 = Fade;
             p._textGoodbye2021 = Goodbye;
         });
-        StartToggle.ValueChanged += Policy.UpdateStartPolicyUI;
-        OptOutToggle.ValueChanged += Policy.OnToggleTrackingOptOut;
+        StartToggle.ValueChanged += _ => Policy.UpdateStartPolicyUI();
+        OptOutToggle.ValueChanged += _ => Policy.OnToggleTrackingOptOut();
     }
 }

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Paperhead.Engine;
+using Paperhead.Game.Background;
+using Paperhead.Game.Primitives;
+
+namespace Paperhead.Game.Scenes;
+
+/// <summary>
+/// What lies behind the game's screens: the main camera under a sky, a paper-coloured floor and a
+/// ring that turns slowly off to the right, so the screen never looks frozen.
+/// </summary>
+internal static class SceneBackdrop
+{
+    /// <summary>Builds the camera, sky, floor and turning ring; <paramref name="zenith"/> and <paramref name="horizon"/> colour the sky.</summary>
+    public static void Build(Color zenith, Color horizon)
+    {
+        RenderSettings.Sky = new Material("Skybox", "Backdrop Sky") { Color = zenith };
+        RenderSettings.SkyHorizon = horizon;
+        RenderSettings.SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
+        RenderSettings.AmbientLight = new Color(0.45f, 0.45f, 0.5f);
+
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>(c =>
+        {
+            c.ClearFlags = CameraClear.Skybox;
+            // A host that draws no sky clears with this blend of the two.
+            c.BackgroundColor = Color.Lerp(zenith, horizon, 0.4f);
+            c.FieldOfView = 50f;
+        });
+        camera.Transform.Position = new Vector3(0f, 2.2f, -7f);
+        camera.Transform.LookAt(new Vector3(0f, 1.2f, 0f), Vector3.UnitY);
+
+        var floor = new GameObject("Floor");
+        floor.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(Material.DefaultShader, "Backdrop Floor") { Color = new Color(0.93f, 0.89f, 0.8f) });
+        floor.AddComponent<PlanePrimitive>(p =>
+        {
+            p.Width = 30f;
+            p.Length = 30f;
+            p.GenerateCollider = false;
+        });
+
+        var ring = new GameObject("TurningRing");
+        ring.Transform.Position = new Vector3(3.4f, 1.7f, 1.5f);
+        ring.Transform.LocalRotation = MathUtil.Euler(70f, 0f, 20f);
+        ring.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(Material.DefaultShader, "Backdrop Ring") { Color = UiTheme.Accent });
+        ring.AddComponent<TorusPrimitive>(t =>
+        {
+            t.OuterRadius = 1.1f;
+            t.InnerRadius = 0.38f;
+            t.Sides = 16;
+            t.Segments = 32;
+            t.GenerateCollider = false;
+        });
+        ring.AddComponent<RotateTransform>(r => r._direction = new Vector3(0f, 0f, 18f));
+    }
+}

@@ -1,0 +1,192 @@
+using Paperhead.Engine;
+using Paperhead.Game.Consent;
+using Paperhead.Game.Flow;
+using Paperhead.Game.Platform;
+using Paperhead.Game.Scenes;
+
+namespace Paperhead.Game.Tests.Scenes;
+
+public class ConsentScenesTests : SceneTestBase
+{
+    [Fact]
+    public void AFirstRunTicksTheToggleAcceptsAndReachesTheMenu()
+    {
+        StartIn(SceneRegistry.FirstScene);
+        Assert.Equal(SceneNames.Privacy, SceneManager.ActiveSceneName);
+        Assert.True(Shown("StartPolicy"));
+        Assert.True(Shown("StartPolicyArrowA"));
+        Assert.False(Shown("StartPolicyArrowB"));
+        Assert.False(Shown("PolicyBanner"));
+
+        // The accept button waits for the toggle.
+        Click("AcceptStartPolicyButton");
+        Assert.Equal(0, PrivacyPolicy.AgreedStartPolicy);
+        Assert.Equal(SceneNames.Privacy, SceneManager.ActiveSceneName);
+
+        Click("StartPolicyToggle");
+        Assert.True(Named("StartPolicyToggle").GetComponent<Toggle>()!.IsOn);
+        Assert.True(Shown("StartPolicyArrowB"));
+        Assert.False(Shown("StartPolicyArrowA"));
+        Assert.Equal(1f, Named("AcceptStartPolicyGroup").GetComponent<CanvasGroup>()!.Alpha);
+
+        Click("AcceptStartPolicyButton");
+        Assert.Equal(1, PrivacyPolicy.AgreedStartPolicy);
+        Assert.Equal(SceneNames.MainMenu, SceneManager.ActiveSceneName);
+        // Analytics went on with the acceptance; the menu's own consent component switched them off again at its creation.
+        Assert.Contains("Enabled true", Platform.Calls);
+        Assert.False(Platform.Enabled);
+
+        GameLoop.Tick();
+        Assert.True(Shown("PolicyBanner"));
+        Assert.True(Shown("FightButton"));
+        Assert.False(Shown("StartPolicy"));
+        Assert.True(PrivacyPolicy.Instance!._interstitialIntegrationGO.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheQuitButtonOfThePanelQuits()
+    {
+        StartIn(SceneNames.Privacy);
+
+        Click("StartPolicyQuitButton");
+
+        Assert.True(Application.QuitRequested);
+        Assert.Equal(0, PrivacyPolicy.AgreedStartPolicy);
+    }
+
+    [Fact]
+    public void ThePolicyWindowOpensFromTheBannerAndItsControlsDoWhatTheySay()
+    {
+        PrivacyPolicy.AgreedStartPolicy = 1;
+        StartIn(SceneNames.MainMenu);
+
+        Click("OpenPolicyButton");
+        Assert.True(Shown("PolicyWindow"));
+        Assert.True(Shown("PolicyText"));
+        Assert.False(Shown("PolicyBanner"));
+        Assert.True(Named("OptOutToggle").GetComponent<Toggle>()!.IsOn);
+
+        Click("OptOutToggle");
+        Assert.Equal(0, PrivacyPolicy.OptOut);
+        Assert.True(Platform.Consent);
+        Click("OptOutToggle");
+        Assert.Equal(1, PrivacyPolicy.OptOut);
+        Assert.False(Platform.Consent);
+
+        Click("WithdrawConsentButton");
+        Assert.True(Shown("WithdrawConsentDialog"));
+        Click("CancelWithdrawButton");
+        Assert.False(Shown("WithdrawConsentDialog"));
+        Assert.Equal(1, PrivacyPolicy.AgreedStartPolicy);
+
+        Click("ClosePolicyButton");
+        Assert.False(Shown("PolicyWindow"));
+        Assert.True(Shown("PolicyBanner"));
+    }
+
+    [Fact]
+    public void WithdrawingFadesOutSaysGoodbyeAndAsksAgainInGame()
+    {
+        PrivacyPolicy.AgreedStartPolicy = 1;
+        StartIn(SceneNames.MainMenu);
+        Click("OpenPolicyButton");
+        Click("WithdrawConsentButton");
+
+        Click("ConfirmWithdrawButton");
+
+        Assert.Equal(0, PrivacyPolicy.AgreedStartPolicy);
+        Assert.True(Shown("FadeOut"));
+        // The fade takes every click from the first frame: nothing behind it can be pressed any more.
+        Assert.Equal("FadeOut", UiSystem.Raycast(UiQuery.ScreenCenterOf("ClosePolicyButton")!.Value)?.Name);
+        GameLoop.Run(90);
+        Assert.True(Shown("GoodbyeText"));
+        Assert.Equal(SceneNames.MainMenu, SceneManager.ActiveSceneName);
+        GameLoop.Run(10);
+        Assert.Equal(SceneNames.Game, SceneManager.ActiveSceneName);
+
+        GameLoop.Tick();
+        Assert.True(Shown("StartPolicy"));
+        Assert.False(Shown("GoodbyeText"));
+        Assert.False(Shown("FadeOut"));
+
+        // Accepting again in "Game" keeps the player there, at the menu.
+        Click("StartPolicyToggle");
+        Click("AcceptStartPolicyButton");
+        GameLoop.Tick();
+        Assert.Equal(SceneNames.Game, SceneManager.ActiveSceneName);
+        Assert.False(Shown("StartPolicy"));
+        Assert.True(Shown("PolicyBanner"));
+        Assert.Equal(1, PrivacyPolicy.AgreedStartPolicy);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(3, false)]
+    public void TheWithdrawButtonIsOfferedOnlyForAPlainAcceptance(int stored, bool offered)
+    {
+        PrivacyPolicy.AgreedStartPolicy = stored;
+        StartIn(SceneNames.Game);
+
+        Click("OpenPolicyButton");
+
+        Assert.Equal(offered, Shown("WithdrawConsentButton"));
+    }
+
+    public static TheoryData<string, string[]> LinkCases => new()
+    {
+        { "none", [] },
+        { "game", ["GamePolicyLink"] },
+        { "game and video ads", ["GamePolicyLink", "VideoAdsLink"] },
+        { "video ads", ["VideoAdsLink"] },
+        { "all", ["GamePolicyLink", "AdPlatformLink", "AdNetworkHelpLink", "VideoAdsLink", "MediationLink", "AnalyticsOptOutLink", "EngineAdsLink"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LinkCases))]
+    public void OnlyConfiguredPagesGetALinkAndEachOpensItsOwnPage(string configured, string[] expected)
+    {
+        PlatformServices.PrivacyPages = Pages(configured);
+        PrivacyPolicy.AgreedStartPolicy = 1;
+        StartIn(SceneNames.MainMenu);
+        Click("OpenPolicyButton");
+
+        var links = AllUiObjects().Where(o => o.Name.EndsWith("Link", StringComparison.Ordinal)).Select(o => o.Name).ToArray();
+        Assert.Equal(expected, links);
+        Assert.Equal(expected.Length > 0, Shown("PolicyLinksHeading"));
+        foreach (var link in expected) Click(link);
+
+        var services = (HeadlessServices)Application.Services;
+        Assert.Equal(expected.Select(l => "https://pages.example/" + l), services.OpenedAddresses);
+        Assert.DoesNotContain(Log.Captured, l => l.EndsWith("not configured", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("game", true)]
+    [InlineData("video ads", false)]
+    public void ThePanelLinksToTheFullPolicyOnlyWhenItsPageIsConfigured(string configured, bool linked)
+    {
+        PlatformServices.PrivacyPages = Pages(configured);
+        StartIn(SceneNames.Privacy);
+
+        Assert.Equal(linked, Shown("StartPolicyLinkButton"));
+        if (!linked) return;
+        Click("StartPolicyLinkButton");
+        Assert.Equal(["https://pages.example/GamePolicyLink"], ((HeadlessServices)Application.Services).OpenedAddresses);
+    }
+
+    private static PrivacyPages Pages(string configured)
+    {
+        bool Has(string page) => configured == "all" || configured.Contains(page, StringComparison.Ordinal);
+        string? At(string page, string link) => Has(page) ? "https://pages.example/" + link : null;
+        return new PrivacyPages
+        {
+            Game = At("game", "GamePolicyLink"),
+            AdPlatform = At("ad platform", "AdPlatformLink"),
+            AdNetworkHelp = At("ad network", "AdNetworkHelpLink"),
+            VideoAds = At("video ads", "VideoAdsLink"),
+            Mediation = At("mediation", "MediationLink"),
+            AnalyticsOptOut = At("analytics", "AnalyticsOptOutLink"),
+            EngineAds = At("engine ads", "EngineAdsLink"),
+        };
+    }
+}
