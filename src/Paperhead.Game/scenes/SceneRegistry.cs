@@ -19,5 +19,6 @@ public static class SceneRegistry
         PhysicsDemoScene.Register();
         UiGalleryScene.Register();
         RenderGalleryScene.Register();
+        StageScenes.Register();
     }
 }
