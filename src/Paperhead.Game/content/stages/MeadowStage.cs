@@ -61,17 +61,18 @@ internal static class MeadowStage
     private static void Ground(Transform stage)
     {
         var grass = Paint(Color.White, texture: StageTextures.Grass(), name: "Meadow Grass");
-        const float tileWidth = 40f, tileLength = 30f;
-        for (var i = -1; i <= 1; i++)
+        // Tiles of the repeating grass keep its grain fine up close.
+        const float tile = 20f;
+        for (var i = -3; i < 3; i++)
         {
-            for (var j = 0; j < 3; j++)
+            for (var j = 0; j < 4; j++)
             {
-                Add<PlanePrimitive>("Ground", stage, new Vector3(i * tileWidth, 0f, -10f + tileLength / 2f + j * tileLength), grass, p =>
+                Add<PlanePrimitive>("Ground", stage, new Vector3((i + 0.5f) * tile, 0f, -10f + (j + 0.5f) * tile), grass, p =>
                 {
-                    p.Width = tileWidth;
-                    p.Length = tileLength;
-                    p.WidthSegments = 4;
-                    p.LengthSegments = 3;
+                    p.Width = tile;
+                    p.Length = tile;
+                    p.WidthSegments = 2;
+                    p.LengthSegments = 2;
                 });
             }
         }

@@ -26,12 +26,35 @@ internal static class StageTextures
                 paint.Set(x, y, Color.Lerp(dark, light, t));
             }
         }
-        for (var i = 0; i < 90; i++)
+        // A few pale flowers, faint so they read as speckles and not as patches up close.
+        for (var i = 0; i < 60; i++)
         {
             var x = (int)(Hash(i, 0, 3) * size);
             var y = (int)(Hash(i, 1, 3) * size);
-            var petal = i % 3 == 0 ? new Color(1f, 0.95f, 0.55f) : new Color(0.97f, 0.97f, 1f);
-            paint.Box(x, y, 2, 2, petal);
+            var petal = i % 3 == 0 ? new Color(1f, 0.95f, 0.55f, 0.6f) : new Color(0.97f, 0.97f, 1f, 0.5f);
+            paint.Blend(x, y, petal);
+        }
+        return paint.Texture;
+    }
+
+    /// <summary>Cooled basalt: dark plates split by thin cracks with a faint glow in them, repeating.</summary>
+    internal static Texture Basalt()
+    {
+        const int size = 128;
+        var paint = new PixelPainter(size, size, "Basalt", smooth: true);
+        var dark = new Color(0.17f, 0.14f, 0.13f);
+        var light = new Color(0.36f, 0.3f, 0.27f);
+        var glow = new Color(0.5f, 0.14f, 0.05f);
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var u = x / (float)size;
+                var v = y / (float)size;
+                var (nearest, edge) = Plates(u, v, 5, 9);
+                var stone = Color.Lerp(dark, light, 0.6f * Noise(u, v, 16, 6) + 0.4f * (1f - nearest));
+                paint.Set(x, y, edge < 0.02f ? glow : edge < 0.06f ? Color.Lerp(stone, dark, 0.8f) : stone);
+            }
         }
         return paint.Texture;
     }
@@ -110,6 +133,36 @@ internal static class StageTextures
         var top = Lerp(Corner(x0, y0), Corner(x0 + 1, y0), fx);
         var bottom = Lerp(Corner(x0, y0 + 1), Corner(x0 + 1, y0 + 1), fx);
         return Lerp(top, bottom, fy);
+    }
+
+    /// <summary>
+    /// Plates around one scattered point per cell of a <paramref name="cells"/> by <paramref name="cells"/>
+    /// lattice that wraps at u, v = 1: the distance to the nearest point (in cells) and how far the
+    /// spot is from the border with the next plate (near 0 on a crack).
+    /// </summary>
+    private static (float Nearest, float Edge) Plates(float u, float v, int cells, int seed)
+    {
+        var x = u * cells;
+        var y = v * cells;
+        int cx = (int)MathF.Floor(x), cy = (int)MathF.Floor(y);
+        float first = float.MaxValue, second = float.MaxValue;
+        for (var j = cy - 1; j <= cy + 1; j++)
+        {
+            for (var i = cx - 1; i <= cx + 1; i++)
+            {
+                int wi = ((i % cells) + cells) % cells, wj = ((j % cells) + cells) % cells;
+                var dx = i + 0.15f + 0.7f * Hash(wi, wj, seed) - x;
+                var dy = j + 0.15f + 0.7f * Hash(wi, wj, seed + 1) - y;
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                if (d < first)
+                {
+                    second = first;
+                    first = d;
+                }
+                else if (d < second) second = d;
+            }
+        }
+        return (first, second - first);
     }
 
     /// <summary>A fixed pseudo-random value in [0, 1) for a lattice point.</summary>

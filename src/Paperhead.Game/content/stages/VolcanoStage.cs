@@ -23,10 +23,10 @@ internal static class VolcanoStage
 
     private static readonly Vector3 VentCentre = new(0f, 8f, BackWallZ - 0.3f);
 
-    // (x, z): on the lava, in front of the back wall.
+    // (x, z): on the lava, keeping the band right behind the fighters clear, so they stand out against bright lava.
     private static readonly (float X, float Z)[] LavaRockSpots =
     [
-        (-14f, 9f), (-6f, 13f), (3f, 8.5f), (11f, 12f), (18f, 9f), (-20f, 18f), (7f, 22f), (-2f, 29f), (15f, 27f), (-11f, 35f),
+        (-14f, 9f), (-9.5f, 17f), (6f, 19f), (11f, 11f), (18f, 9f), (-20f, 18f), (1f, 26f), (-4f, 33f), (15f, 27f), (-12f, 36f),
     ];
 
     // (x, z, length, base width) hanging from the roof.
@@ -40,8 +40,8 @@ internal static class VolcanoStage
     // (x, z, height, base width) rising from the floor at the sides of the fight.
     private static readonly (float X, float Z, float Height, float Width)[] StalagmiteSpots =
     [
-        (-13.5f, 0.5f, 2.6f, 1.6f), (-16.5f, 3f, 3.6f, 2f), (-21f, -3f, 4.5f, 2.6f),
-        (14f, -0.5f, 3f, 1.8f), (17.5f, 3.5f, 3.8f, 2.1f), (22f, -2.5f, 4.2f, 2.5f),
+        (-9.6f, 3.3f, 1.8f, 1.2f), (-13.5f, 1.5f, 3.2f, 1.8f), (-17f, 3.5f, 4.2f, 2.4f),
+        (9.8f, 3.4f, 2f, 1.3f), (13.5f, 1f, 3f, 1.8f), (17.5f, 3f, 4.4f, 2.5f),
     ];
 
     /// <summary>Builds the cave under <paramref name="stageRoot"/>.</summary>
@@ -100,14 +100,19 @@ internal static class VolcanoStage
             c.LengthSegments = 6;
             c.FlipNormals = true;
         });
-        var basalt = Paint(new Color(0.3f, 0.25f, 0.23f));
-        Add<PlanePrimitive>("Floor", stage, new Vector3(0f, 0f, -4f), basalt, p =>
+        var basalt = Paint(Color.White, texture: StageTextures.Basalt(), name: "Basalt");
+        const float tile = 8f;
+        for (var i = -4; i < 4; i++)
         {
-            p.Width = 72f;
-            p.Length = 16f;
-            p.WidthSegments = 8;
-            p.LengthSegments = 2;
-        });
+            for (var j = 0; j < 2; j++)
+            {
+                Add<PlanePrimitive>("Floor", stage, new Vector3((i + 0.5f) * tile * 1.125f, 0f, -12f + (j + 0.5f) * tile), basalt, p =>
+                {
+                    p.Width = tile * 1.125f;
+                    p.Length = tile;
+                });
+            }
+        }
         Add<CubePrimitive>("Ledge", stage, new Vector3(0f, -0.2f, 4.3f), Paint(new Color(0.2f, 0.15f, 0.14f)), c =>
         {
             c.Width = 72f;
