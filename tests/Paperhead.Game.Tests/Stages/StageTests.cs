@@ -30,6 +30,11 @@ public class StageTests
         }
 
         Assert.Empty(stage.GameObject.GetComponentsInChildren<Collider>(includeInactive: true));
+        // Props that take a shared shape (random rocks, embers) got a built one, not a gap.
+        var blank = stage.GameObject.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.Enabled && r.GetComponent<MeshFilter>()?.SharedMesh is not { VertexCount: > 0 })
+            .Select(r => r.GameObject.Name).ToList();
+        Assert.Empty(blank);
         Assert.True(most < startCount + 500, $"{most} objects at the peak, {startCount} at the start");
         Assert.NotNull(Camera.Main);
         Assert.DoesNotContain(Log.Captured, line => line.Contains("no clip named") || line.Contains("nothing at path") || line.Contains("mesh is left empty"));

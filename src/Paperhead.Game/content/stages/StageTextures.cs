@@ -3,9 +3,10 @@ using Paperhead.Engine;
 namespace Paperhead.Game.Content.Stages;
 
 /// <summary>
-/// The pictures of the stages, painted in code when a stage is built. The repeating ones are
-/// periodic across their edges, so scrolled or tiled they show no seam. They use a fixed hash
-/// for their grain, not the game's random source, so building a stage draws no random numbers.
+/// The pictures of the stages, painted in code on a <see cref="PixelCanvas"/> when a stage is
+/// built. The repeating ones are periodic across their edges, so scrolled or tiled they show no
+/// seam. They use a fixed hash for their grain, not the game's random source, so building a
+/// stage draws no random numbers.
 /// </summary>
 internal static class StageTextures
 {
@@ -13,7 +14,7 @@ internal static class StageTextures
     internal static Texture Grass()
     {
         const int size = 256;
-        var paint = new PixelPainter(size, size, "Meadow Grass", smooth: true);
+        var paint = new PixelCanvas(size, size);
         var dark = new Color(0.26f, 0.5f, 0.2f);
         var light = new Color(0.45f, 0.7f, 0.3f);
         for (var y = 0; y < size; y++)
@@ -23,7 +24,7 @@ internal static class StageTextures
                 var u = x / (float)size;
                 var v = y / (float)size;
                 var t = 0.6f * Noise(u, v, 8, 1) + 0.4f * Noise(u, v, 32, 2);
-                paint.Set(x, y, Color.Lerp(dark, light, t));
+                paint.SetPixel(x, y, Color.Lerp(dark, light, t));
             }
         }
         // A few pale flowers, faint so they read as speckles and not as patches up close.
@@ -32,16 +33,16 @@ internal static class StageTextures
             var x = (int)(Hash(i, 0, 3) * size);
             var y = (int)(Hash(i, 1, 3) * size);
             var petal = i % 3 == 0 ? new Color(1f, 0.95f, 0.55f, 0.6f) : new Color(0.97f, 0.97f, 1f, 0.5f);
-            paint.Blend(x, y, petal);
+            paint.FillRect(x, y, 1f, 1f, petal);
         }
-        return paint.Texture;
+        return paint.ToTexture("Meadow Grass");
     }
 
     /// <summary>Cooled basalt: dark plates split by thin cracks with a faint glow in them, repeating.</summary>
     internal static Texture Basalt()
     {
         const int size = 128;
-        var paint = new PixelPainter(size, size, "Basalt", smooth: true);
+        var paint = new PixelCanvas(size, size);
         var dark = new Color(0.17f, 0.14f, 0.13f);
         var light = new Color(0.36f, 0.3f, 0.27f);
         var glow = new Color(0.5f, 0.14f, 0.05f);
@@ -53,17 +54,17 @@ internal static class StageTextures
                 var v = y / (float)size;
                 var (nearest, edge) = Plates(u, v, 5, 9);
                 var stone = Color.Lerp(dark, light, 0.6f * Noise(u, v, 16, 6) + 0.4f * (1f - nearest));
-                paint.Set(x, y, edge < 0.02f ? glow : edge < 0.06f ? Color.Lerp(stone, dark, 0.8f) : stone);
+                paint.SetPixel(x, y, edge < 0.02f ? glow : edge < 0.06f ? Color.Lerp(stone, dark, 0.8f) : stone);
             }
         }
-        return paint.Texture;
+        return paint.ToTexture("Basalt");
     }
 
     /// <summary>Molten rock: bright veins between dark crust, repeating in both directions.</summary>
     internal static Texture Lava()
     {
         const int width = 512, height = 256;
-        var paint = new PixelPainter(width, height, "Lava", smooth: true);
+        var paint = new PixelCanvas(width, height);
         var crust = new Color(0.16f, 0.04f, 0.02f);
         var hot = new Color(0.95f, 0.3f, 0.04f);
         var white = new Color(1f, 0.85f, 0.35f);
@@ -78,30 +79,30 @@ internal static class StageTextures
                 var band = 0.5f + 0.5f * MathF.Sin(Tau * (4f * u + warp + 2f * v));
                 var t = Math.Clamp(0.55f * band + 0.6f * Noise(u, v, 16, 5) - 0.2f, 0f, 1f);
                 var color = t < 0.45f ? Color.Lerp(crust, hot, t / 0.45f) : Color.Lerp(hot, white, (t - 0.45f) / 0.55f);
-                paint.Set(x, y, color);
+                paint.SetPixel(x, y, color);
             }
         }
-        return paint.Texture;
+        return paint.ToTexture("Lava");
     }
 
     /// <summary>The cave's warning board: letters glowing when lit, dull when the light fails.</summary>
     internal static (Sprite Lit, Sprite Dark) DangerSign()
     {
-        Sprite Board(bool lit)
+        static Sprite Board(bool lit)
         {
             const int width = 72, height = 44;
-            var paint = new PixelPainter(width, height, lit ? "Danger Sign Lit" : "Danger Sign Dark");
-            paint.Box(0, 0, width, height, new Color(0.22f, 0.13f, 0.07f));
-            paint.Box(2, 2, width - 4, height - 4, lit ? new Color(0.45f, 0.28f, 0.12f) : new Color(0.3f, 0.18f, 0.09f));
+            var paint = new PixelCanvas(width, height);
+            paint.FillRect(0f, 0f, width, height, new Color(0.22f, 0.13f, 0.07f));
+            paint.FillRect(2f, 2f, width - 4, height - 4, lit ? new Color(0.45f, 0.28f, 0.12f) : new Color(0.3f, 0.18f, 0.09f));
             var ink = lit ? new Color(1f, 0.82f, 0.2f) : new Color(0.45f, 0.12f, 0.06f);
             if (lit)
             {
-                paint.Glow(width / 2f, 13f, 26f, new Color(1f, 0.6f, 0.1f, 0.45f));
-                paint.Glow(width / 2f, 31f, 16f, new Color(1f, 0.5f, 0.1f, 0.4f));
+                Glow(paint, width / 2f, 13f, 26f, new Color(1f, 0.6f, 0.1f, 0.45f));
+                Glow(paint, width / 2f, 31f, 16f, new Color(1f, 0.5f, 0.1f, 0.4f));
             }
-            paint.Text((width - PixelPainter.TextWidth("DANGER", 2)) / 2, 6, "DANGER", 2, ink);
-            paint.Text((width - PixelPainter.TextWidth("HOT!", 2)) / 2, 24, "HOT!", 2, ink);
-            return new Sprite(paint.Texture, paint.Texture.Name, pixelsPerUnit: 32f);
+            paint.DrawTextCentered("DANGER", width / 2f, 6, ink, 2);
+            paint.DrawTextCentered("HOT!", width / 2f, 24, ink, 2);
+            return Pixelated(paint, lit ? "Danger Sign Lit" : "Danger Sign Dark", 32f);
         }
         return (Board(lit: true), Board(lit: false));
     }
@@ -109,15 +110,31 @@ internal static class StageTextures
     /// <summary>A lamp flame seen from the front: a bright glow, and a dim one for its flicker.</summary>
     internal static (Sprite Bright, Sprite Dim) Lamp()
     {
-        Sprite Flame(float strength, string name)
+        static Sprite Flame(float strength, string name)
         {
             const int size = 32;
-            var paint = new PixelPainter(size, size, name, smooth: true);
-            paint.Glow(16f, 16f, 16f, new Color(1f, 0.45f, 0.08f, 0.8f * strength));
-            paint.Glow(16f, 17f, 7f, new Color(1f, 0.9f, 0.5f, strength));
-            return new Sprite(paint.Texture, name, pixelsPerUnit: 24f);
+            var paint = new PixelCanvas(size, size);
+            Glow(paint, 16f, 16f, 16f, new Color(1f, 0.45f, 0.08f, 0.8f * strength));
+            Glow(paint, 16f, 17f, 7f, new Color(1f, 0.9f, 0.5f, strength));
+            return paint.ToSprite(name, pixelsPerUnit: 24f);
         }
         return (Flame(1f, "Lamp Bright"), Flame(0.35f, "Lamp Dim"));
+    }
+
+    // Letters stay crisp: the sign is drawn with its pixels as they are.
+    private static Sprite Pixelated(PixelCanvas paint, string name, float pixelsPerUnit)
+    {
+        var sprite = paint.ToSprite(name, pixelsPerUnit);
+        sprite.Texture.Smooth = false;
+        return sprite;
+    }
+
+    /// <summary>A soft round light: rings laid over each other add up to <paramref name="color"/> at the centre and fade out toward <paramref name="radius"/>.</summary>
+    private static void Glow(PixelCanvas paint, float cx, float cy, float radius, Color color)
+    {
+        const int rings = 10;
+        var ringAlpha = 1f - MathF.Pow(1f - Math.Clamp(color.A, 0f, 0.999f), 1f / rings);
+        for (var i = 0; i < rings; i++) paint.FillCircle(cx, cy, radius * (rings - i) / rings, color.WithAlpha(ringAlpha));
     }
 
     private const float Tau = MathF.PI * 2f;
