@@ -20,5 +20,6 @@ public static class SceneRegistry
         UiGalleryScene.Register();
         RenderGalleryScene.Register();
         TrainingTestScene.Register();
+        StageScenes.Register();
     }
 }
