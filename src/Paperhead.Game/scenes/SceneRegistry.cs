@@ -16,5 +16,6 @@ public static class SceneRegistry
         PhysicsDemoScene.Register();
         UiGalleryScene.Register();
         RenderGalleryScene.Register();
+        StageScenes2.Register();
     }
 }
