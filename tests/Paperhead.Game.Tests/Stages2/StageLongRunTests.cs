@@ -20,7 +20,9 @@ public class StageLongRunTests(ITestOutputHelper output)
         var run = StageRun.Of(StageScenes2.City, 60 * Minute);
         Report(run);
 
-        Assert.True(run.CarsPassed > 600, $"{run.CarsPassed} cars passed");
+        // Both ways: a lane turned the wrong way would send its cars off the street.
+        Assert.True(run.CarsPassedRight > 300, $"{run.CarsPassedRight} cars passed toward +x");
+        Assert.True(run.CarsPassedLeft > 300, $"{run.CarsPassedLeft} cars passed toward -x");
         Assert.True(run.Explosions.Count > 600, $"{run.Explosions.Count} bombs burst");
         // Bombs burst where they land: on the road or the far pavement, behind the fighters.
         Assert.All(run.Explosions, p =>
@@ -68,6 +70,6 @@ public class StageLongRunTests(ITestOutputHelper output)
         var tenMinutes = 10 * Minute / StageRun.FramesPerLook;
         var plateau = run.Counts.Chunk(tenMinutes).Select(c => c.Max());
         output.WriteLine($"{run.Scene}: objects {run.Counts.Min()} to {run.Counts.Max()} (most in each 10 minutes: {string.Join(", ", plateau)}), " +
-                         $"cars passed {run.CarsPassed}, shots {run.Shots}, explosions {run.Explosions.Count}, splashes {run.Splashes}, ship contacts {run.ShipContacts}");
+                         $"cars passed {run.CarsPassedRight} and {run.CarsPassedLeft}, shots {run.Shots}, explosions {run.Explosions.Count}, splashes {run.Splashes}, ship contacts {run.ShipContacts}");
     }
 }

@@ -15,7 +15,7 @@ internal sealed class StageRun
 {
     internal const int FramesPerLook = 15;
 
-    private readonly Dictionary<GameObject, (float MinX, float MaxX)> _cars = new();
+    private readonly Dictionary<GameObject, (int Lane, float FirstX, float LastX)> _cars = new();
     private readonly HashSet<GameObject> _shots = new();
     private readonly List<Vector3> _explosions = new();
     private readonly HashSet<GameObject> _explosionsSeen = new();
@@ -35,8 +35,11 @@ internal sealed class StageRun
     /// <summary>The object count at every look, in order.</summary>
     internal List<int> Counts { get; } = new();
 
-    /// <summary>Cars that drove from well left of the fighters to well right of them, or back.</summary>
-    internal int CarsPassed => _cars.Values.Count(c => c.MinX < -15f && c.MaxX > 15f);
+    /// <summary>Cars of the near lane that drove from well left of the fighters to well right of them.</summary>
+    internal int CarsPassedRight => _cars.Values.Count(c => c.Lane == 0 && c.FirstX < -15f && c.LastX > 15f);
+
+    /// <summary>Cars of the far lane that drove from well right of the fighters to well left of them.</summary>
+    internal int CarsPassedLeft => _cars.Values.Count(c => c.Lane == 1 && c.FirstX > 15f && c.LastX < -15f);
 
     internal int Shots => _shots.Count;
 
@@ -85,12 +88,12 @@ internal sealed class StageRun
             if (FightSpace.Touches(collider))
                 Intrusions.Add($"frame {frame}: {collider.GameObject.Name} at {collider.Transform.Position}");
         var root = SceneRoot.Instance!.Transform;
-        foreach (var lane in _lanes)
+        for (var lane = 0; lane < _lanes.Length; lane++)
         {
-            foreach (var car in lane.Children)
+            foreach (var car in _lanes[lane].Children)
             {
                 var x = car.Position.X;
-                _cars[car.GameObject] = _cars.TryGetValue(car.GameObject, out var seen) ? (MathF.Min(seen.MinX, x), MathF.Max(seen.MaxX, x)) : (x, x);
+                _cars[car.GameObject] = _cars.TryGetValue(car.GameObject, out var seen) ? seen with { LastX = x } : (lane, x, x);
             }
         }
         foreach (var child in root.Children)
