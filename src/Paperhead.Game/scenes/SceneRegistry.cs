@@ -21,5 +21,6 @@ public static class SceneRegistry
         RenderGalleryScene.Register();
         TrainingTestScene.Register();
         StageScenes.Register();
+        StageScenes2.Register();
     }
 }

@@ -112,7 +112,7 @@ public class StageTests
     [Fact]
     public void EveryStageIsListedOnceByName()
     {
-        Assert.Equal(["Meadow", "Volcano"], AllStages.All.Select(s => s.Name));
+        Assert.Equal(["Meadow", "Volcano", "City", "Space"], AllStages.All.Select(s => s.Name));
         Assert.Same(AllStages.Volcano, AllStages.Find("volcano"));
         Assert.Null(AllStages.Find("Moon"));
     }
