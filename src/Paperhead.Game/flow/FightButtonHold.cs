@@ -16,11 +16,12 @@ public sealed class FightButtonHold : Behaviour, IPointerDownHandler, IPointerUp
     // Set by the builder.
     internal FightButton _button = null!;
     internal Image _face = null!;
-    internal Text? _label;
+    internal Text[] _labels = Array.Empty<Text>();
     internal Color _idleColor;
     internal Color _heldColor;
-    internal Color _idleLabelColor;
     internal Color _heldLabelColor;
+
+    private Color[] _idleLabelColors = Array.Empty<Color>();
 
     /// <summary>Raised when the button goes down (the first source took hold of it).</summary>
     public event Action? PressStarted;
@@ -30,6 +31,9 @@ public sealed class FightButtonHold : Behaviour, IPointerDownHandler, IPointerUp
 
     /// <summary>True while a pointer, a key or a pad button holds it.</summary>
     public bool IsHeld => _pointers.Count > 0 || _keyHeld;
+
+    // The labels' own colours are their colours at rest.
+    public override void OnCreate() => _idleLabelColors = _labels.Select(l => l.Color).ToArray();
 
     public override void OnEnable() => Paint();
 
@@ -67,6 +71,6 @@ public sealed class FightButtonHold : Behaviour, IPointerDownHandler, IPointerUp
     private void Paint()
     {
         _face.Color = IsHeld ? _heldColor : _idleColor;
-        if (_label is not null) _label.Color = IsHeld ? _heldLabelColor : _idleLabelColor;
+        for (var i = 0; i < _labels.Length; i++) _labels[i].Color = IsHeld ? _heldLabelColor : _idleLabelColors[i];
     }
 }

@@ -65,7 +65,10 @@ public sealed class InputBridge : IInputOverride
     private static void LogJoystick(InputController controller)
     {
         if (Joystick.Current is not { } joystick) return;
-        Log.Write("Joystick.Instance.Horizontal=" + joystick.Horizontal.ToString(CultureInfo.InvariantCulture));
-        Log.Write("Joystick.Instance.Vertical=" + joystick.Vertical.ToString(CultureInfo.InvariantCulture));
+        Log.Write("Joystick.Instance.Horizontal=" + Format(joystick.Horizontal));
+        Log.Write("Joystick.Instance.Vertical=" + Format(joystick.Vertical));
     }
+
+    // Adding 0 turns the -0 of a centred knob into 0, so a resting stick always reads the same.
+    private static string Format(float value) => (value + 0f).ToString(CultureInfo.InvariantCulture);
 }

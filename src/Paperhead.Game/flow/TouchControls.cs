@@ -125,7 +125,7 @@ public static class TouchControls
         text.Rect().Fill(new Vector2(0f, 0.3f), Vector2.One);
         var keyHint = UiBuilder.Text("Key", face.Transform, hint, UiTheme.SmallSize, TextAlignment.MiddleCenter, UiTheme.InkMuted);
         keyHint.Rect().Fill(Vector2.Zero, new Vector2(1f, 0.38f), 0f, 0f, 0f, 8f);
-        return Hold(face, text, inputName);
+        return Hold(face, inputName, text, keyHint);
     }
 
     private static FightButtonHold PauseButton(Transform root, string inputName)
@@ -136,20 +136,19 @@ public static class TouchControls
         face.Rect().Place(new Vector2(0.5f, 1f), new Vector2(PauseButtonSize, PauseButtonSize), new Vector2(0f, -100f));
         var text = UiBuilder.Text("Label", face.Transform, "II", 28f, TextAlignment.MiddleCenter, UiTheme.Ink, bold: true);
         text.Rect().Stretch();
-        return Hold(face, text, inputName);
+        return Hold(face, inputName, text);
     }
 
-    private static FightButtonHold Hold(Image face, Text label, string inputName)
+    private static FightButtonHold Hold(Image face, string inputName, params Text[] labels)
     {
         var button = face.AddComponent<FightButton>(b => b.InputName = inputName);
         return face.AddComponent<FightButtonHold>(h =>
         {
             h._button = button;
             h._face = face;
-            h._label = label;
+            h._labels = labels;
             h._idleColor = IdleFill;
             h._heldColor = UiTheme.Accent;
-            h._idleLabelColor = UiTheme.Ink;
             h._heldLabelColor = Color.White;
         });
     }

@@ -20,6 +20,7 @@ public static class SceneRegistry
         UiGalleryScene.Register();
         RenderGalleryScene.Register();
         TrainingTestScene.Register();
+        TouchControlsTestScene.Register();
         StageScenes.Register();
     }
 }
