@@ -20,7 +20,6 @@ public static class SceneRegistry
         UiGalleryScene.Register();
         RenderGalleryScene.Register();
         TrainingTestScene.Register();
-        TouchControlsTestScene.Register();
         StageScenes.Register();
     }
 }
