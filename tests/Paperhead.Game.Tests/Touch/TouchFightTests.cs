@@ -10,6 +10,9 @@ public class TouchFightTests : TouchWorld
 {
     private static Battle StartFight()
     {
+        // The opponent's choices are drawn from the seeded source, so the fight plays the same each run.
+        Rng.Reseed(7);
+        FightingFramework.SetAiLevel(0);
         TouchControlsTestScene.Register();
         GameLoop.Boot(TouchControlsTestScene.Name);
         var battle = GameObject.Find("Battle")!.GetComponent<Battle>()!;
@@ -40,6 +43,7 @@ public class TouchFightTests : TouchWorld
         var ring = CentreOf("Joystick");
         Pointer(ring);
         Pointer(ring - new Vector2(TouchControls.JoystickDiameter, 0f), 20);
+        Assert.True(p1.InputController.GetButton(EngineButton.Back));
         Pointer(null);
         Assert.True(p1.X < back - 0.3f, $"walked back from {back} to {p1.X}");
     }
