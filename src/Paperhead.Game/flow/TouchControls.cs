@@ -62,8 +62,7 @@ public static class TouchControls
         var root = UiBuilder.Node("TouchControls", canvasParent);
         root.Stretch();
         var joystick = BuildJoystick(root.Transform);
-        var holds = BuildButtons(root.Transform);
-        var pause = holds[^1];
+        var (holds, pause) = BuildButtons(root.Transform);
         var mobileInput = pause.AddComponent<MobileInput>();
         pause.PressStarted += mobileInput.OnButtonPause;
         root.AddComponent<FightButtons>(p => p.Buttons = holds.Select(h => h.Button).ToArray());
@@ -92,27 +91,22 @@ public static class TouchControls
         return joystick;
     }
 
-    // Player 1's fight buttons in table order, then the pause button for the start reference.
-    private static FightButtonHold[] BuildButtons(Transform root)
+    // Player 1's fight buttons in table order, then the pause button, which answers for the start reference.
+    private static (FightButtonHold[] All, FightButtonHold Pause) BuildButtons(Transform root)
     {
         var keys = KeyboardGamepadDevice.ForPlayer(1).Buttons;
+        var references = InputReferenceTable.ForPlayer(1).Where(r => r.Type == InputReferenceType.Button).ToList();
         var holds = new List<FightButtonHold>();
-        FightButtonHold? pause = null;
-        foreach (var reference in InputReferenceTable.ForPlayer(1))
+        foreach (var reference in references.Where(r => r.Button != EngineButton.Start))
         {
-            if (reference.Type != InputReferenceType.Button) continue;
             var hint = keys.TryGetValue(reference.Button, out var k) && k.Length > 0 ? k[0].ToString() : "";
-            if (reference.Button == EngineButton.Start)
-            {
-                pause = PauseButton(root, reference.InputName);
-                continue;
-            }
             var slot = Slots.GetValueOrDefault(reference.Button, new Vector2(holds.Count, 2f));
             var position = new Vector2(-(Margin + slot.X * (ButtonDiameter + Gap)), Margin + slot.Y * (ButtonDiameter + Gap));
             holds.Add(FightButtonFace(root, reference.InputName, Labels.GetValueOrDefault(reference.Button, reference.InputName), hint, position));
         }
-        if (pause is not null) holds.Add(pause);
-        return holds.ToArray();
+        var pause = PauseButton(root, references.First(r => r.Button == EngineButton.Start).InputName);
+        holds.Add(pause);
+        return (holds.ToArray(), pause);
     }
 
     private static FightButtonHold FightButtonFace(Transform root, string inputName, string label, string hint, Vector2 position)
