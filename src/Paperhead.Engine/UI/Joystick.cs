@@ -42,6 +42,20 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
     /// <inheritdoc />
     public override void Start() => _current = this;
 
+    /// <summary>
+    /// Steers the stick from code (keys or a gamepad standing in for a finger): the outputs and the
+    /// knob take <paramref name="direction"/>, held inside the unit circle. A pointer on the knob wins;
+    /// while one holds it the call is ignored.
+    /// </summary>
+    public void Steer(Vector2 direction)
+    {
+        if (_pointerId is not null) return;
+        if (!float.IsFinite(direction.X) || !float.IsFinite(direction.Y)) direction = Vector2.Zero;
+        var length = direction.Length();
+        if (length > 1f) direction /= length;
+        SetOutput(direction);
+    }
+
     /// <inheritdoc />
     public void OnPointerDown(PointerEventData e)
     {

@@ -96,7 +96,8 @@ public sealed class KeyboardGamepadDevice : IInputDevice
             now.ButtonBits | _missed.ButtonBits);
     }
 
-    private PadState Sample()
+    /// <summary>The keys and pad held now, without the taps kept for the next step.</summary>
+    public PadState Sample()
     {
         var h = (AnyHeld(Right) || PadHeld(GamepadButton.DpadRight) ? 1f : 0f) - (AnyHeld(Left) || PadHeld(GamepadButton.DpadLeft) ? 1f : 0f);
         var v = (AnyHeld(Up) || PadHeld(GamepadButton.DpadUp) ? 1f : 0f) - (AnyHeld(Down) || PadHeld(GamepadButton.DpadDown) ? 1f : 0f);

@@ -34,5 +34,8 @@ internal static class ClassWideState
         NotificationWindow.ResetForTests();
         PreferencesResetNotice.ResetForTests();
         MoreAppsButton.ResetForTests();
+        FightButtons.ResetForTests();
+        Prefs.DeleteKey(DifficultySelect.DIFFICULTY);
+        Prefs.DeleteKey(TouchControls.TOUCH_CONTROLS);
     }
 }
