@@ -22,5 +22,6 @@ public static class SceneRegistry
         TrainingTestScene.Register();
         StageScenes.Register();
         StageScenes2.Register();
+        TouchControlsTestScene.Register();
     }
 }
