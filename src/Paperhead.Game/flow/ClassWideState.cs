@@ -3,6 +3,7 @@ using Paperhead.Fighting;
 using Paperhead.Game.Ads;
 using Paperhead.Game.Consent;
 using Paperhead.Game.Platform;
+using Paperhead.Game.Presentation;
 
 namespace Paperhead.Game.Flow;
 
@@ -34,5 +35,6 @@ internal static class ClassWideState
         NotificationWindow.ResetForTests();
         PreferencesResetNotice.ResetForTests();
         MoreAppsButton.ResetForTests();
+        HeadLookA.ResetForTests();
     }
 }
