@@ -1,4 +1,5 @@
 using Paperhead.Engine;
+using Paperhead.Game.Content.Fighters;
 
 namespace Paperhead.Game.Scenes;
 
@@ -21,5 +22,7 @@ public static class SceneRegistry
         RenderGalleryScene.Register();
         TrainingTestScene.Register();
         StageScenes.Register();
+        RosterScene.Register();
+        MirrorTestScene.Register();
     }
 }
