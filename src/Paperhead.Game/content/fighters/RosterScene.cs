@@ -30,8 +30,8 @@ public static class RosterScene
             c.BackgroundColor = new Color(0.36f, 0.42f, 0.56f);
             c.FieldOfView = 45f;
         });
-        camera.Transform.Position = new Vector3(0f, 1.7f, -8f);
-        camera.Transform.LookAt(new Vector3(0f, 1.3f, 0f));
+        camera.Transform.Position = new Vector3(0f, 1.6f, -6.6f);
+        camera.Transform.LookAt(new Vector3(0f, 1.25f, 0f));
 
         var floor = new Material(Material.DefaultShader, "Roster floor") { Color = new Color(0.62f, 0.58f, 0.5f), HideFlags = HideFlags.DontSave };
         BoxMesh.AddBox(new GameObject("Stage").Transform, "Floor", new Vector3(0f, -0.1f, 1f), new Vector3(12f, 0.2f, 6f), floor);
