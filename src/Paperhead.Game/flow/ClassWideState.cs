@@ -3,6 +3,7 @@ using Paperhead.Fighting;
 using Paperhead.Game.Ads;
 using Paperhead.Game.Consent;
 using Paperhead.Game.Platform;
+using Paperhead.Game.Presentation;
 
 namespace Paperhead.Game.Flow;
 
@@ -37,5 +38,6 @@ internal static class ClassWideState
         FightButtons.ResetForTests();
         Prefs.DeleteKey(DifficultySelect.DIFFICULTY);
         Prefs.DeleteKey(TouchControls.TOUCH_CONTROLS);
+        HeadLookA.ResetForTests();
     }
 }

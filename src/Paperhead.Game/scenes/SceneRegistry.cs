@@ -1,4 +1,5 @@
 using Paperhead.Engine;
+using Paperhead.Game.Content.Fighters;
 
 namespace Paperhead.Game.Scenes;
 
@@ -23,5 +24,7 @@ public static class SceneRegistry
         StageScenes.Register();
         StageScenes2.Register();
         TouchControlsTestScene.Register();
+        RosterScene.Register();
+        MirrorTestScene.Register();
     }
 }
