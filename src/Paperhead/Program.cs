@@ -11,6 +11,7 @@ public static class Program
     private static readonly Dictionary<string, Func<string[], TextWriter, TextWriter, int>> Tools = new(StringComparer.Ordinal)
     {
         ["export-mesh"] = ExportMesh.Run,
+        ["prefs-writer"] = PrefsWriterTool.Run,
     };
 
     /// <summary>Runs the game; returns 0 on a normal end, 1 when it stopped on an error, 2 for a bad command line or script.</summary>

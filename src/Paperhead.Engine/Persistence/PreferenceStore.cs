@@ -169,13 +169,18 @@ public sealed class PreferenceStore
     private void Save()
     {
         if (Path is null || _keepOutOfFile) return;
-        var temp = $"{Path}.{Environment.ProcessId}.tmp";
+        // One temp name per store file, so the one a killed process left behind is replaced by the
+        // next write instead of piling up; a second process writing at that moment is refused by the
+        // exclusive open below and keeps its values in memory like any failed write.
+        var temp = $"{Path}.tmp";
+        var opened = false;
         try
         {
             var folder = System.IO.Path.GetDirectoryName(Path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
+                opened = true;
                 stream.Write(Serialize());
                 stream.Flush(flushToDisk: true);
             }
@@ -186,7 +191,8 @@ public sealed class PreferenceStore
         catch (Exception e) when (IsFileFailure(e))
         {
             _unsaved = true;
-            TryDelete(temp);
+            // A temp file this write did not open is another writer's, still on its way into place.
+            if (opened) TryDelete(temp);
             if (_reportedFailures.Add($"{e.GetType().Name}:{e.HResult}"))
                 Log.Write($"Preferences could not be saved to {Path} ({e.Message}); the values stay in memory for this run");
         }
