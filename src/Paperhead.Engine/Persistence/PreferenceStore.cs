@@ -17,6 +17,8 @@ public sealed class PreferenceStore
 
     private const int MaxJsonDepth = 4;
 
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private bool _unsaved;
@@ -123,7 +125,10 @@ public sealed class PreferenceStore
     {
         try
         {
-            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = MaxJsonDepth });
+            // An editor may save the file with a UTF-8 byte-order mark; the JSON reader does not skip one.
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith(Utf8ByteOrderMark)) json = json[Utf8ByteOrderMark.Length..];
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = MaxJsonDepth });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return $"it holds a JSON {Describe(doc.RootElement.ValueKind)}, not an object";
             foreach (var property in doc.RootElement.EnumerateObject())
             {
@@ -136,6 +141,11 @@ public sealed class PreferenceStore
         catch (JsonException e)
         {
             return $"it is not valid JSON ({e.Message.TrimEnd('.')})";
+        }
+        catch (InvalidOperationException e)
+        {
+            // Well-formed JSON can still hold a name that is no text: a lone "\ud800" escape, bytes that are not UTF-8.
+            return $"it holds a name that is not readable text ({e.Message.TrimEnd('.')})";
         }
     }
 
