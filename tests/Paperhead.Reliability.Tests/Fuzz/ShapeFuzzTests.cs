@@ -17,10 +17,13 @@ public sealed class ShapeFuzzTests(ITestOutputHelper output) : IDisposable
         (2, Gen.Float.Special),
         (1, Gen.OneOf(0f, -0f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.MaxValue, float.MinValue, 1e20f, -1e20f, 1e-30f)));
 
-    // Counts around the smallest usable ones, then huge ones: the shapes must refuse what they cannot build.
+    // Counts around the smallest usable ones, counts the shapes must refuse, and now and then a large
+    // one that still builds; meshes near the vertex cap take a good part of a second each, so only
+    // the long run builds them.
     private static readonly Gen<int> Count = Gen.Frequency(
-        (6, Gen.Int[-2, 24]),
-        (1, Gen.OneOf(0, -1, int.MinValue, int.MaxValue, 1 << 12, 1 << 16, 1 << 20, 1 << 30, MeshLimits.MaxVertices)));
+        (12, Gen.Int[-2, 24]),
+        (2, Gen.OneOf(0, -1, int.MinValue, int.MaxValue, 1 << 30, MeshLimits.MaxVertices)),
+        (1, RunMode.IsLong ? Gen.OneOf(1 << 10, 1 << 14, 1 << 20) : Gen.OneOf(1 << 8, 1 << 10)));
 
     private static readonly Dictionary<string, (Type Type, Func<GameObject, Action<Primitive>, Primitive> Add)> Shapes = new[]
     {
