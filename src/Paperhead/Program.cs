@@ -12,6 +12,7 @@ public static class Program
     {
         ["export-mesh"] = ExportMesh.Run,
         ["simulate"] = Simulate.Run,
+        ["prefs-writer"] = PrefsWriterTool.Run,
     };
 
     /// <summary>Runs the game; returns 0 on a normal end, 1 when it stopped on an error, 2 for a bad command line or script.</summary>

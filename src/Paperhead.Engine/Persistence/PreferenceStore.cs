@@ -17,6 +17,8 @@ public sealed class PreferenceStore
 
     private const int MaxJsonDepth = 4;
 
+    private static readonly byte[] Utf8ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedFailures = new(StringComparer.Ordinal);
     private bool _unsaved;
@@ -129,7 +131,10 @@ public sealed class PreferenceStore
     {
         try
         {
-            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = MaxJsonDepth });
+            // An editor may save the file with a UTF-8 byte-order mark; the JSON reader does not skip one.
+            var json = bytes.AsMemory();
+            if (json.Span.StartsWith(Utf8ByteOrderMark)) json = json[Utf8ByteOrderMark.Length..];
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = MaxJsonDepth });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return $"it holds a JSON {Describe(doc.RootElement.ValueKind)}, not an object";
             foreach (var property in doc.RootElement.EnumerateObject())
             {
@@ -142,6 +147,11 @@ public sealed class PreferenceStore
         catch (JsonException e)
         {
             return $"it is not valid JSON ({e.Message.TrimEnd('.')})";
+        }
+        catch (InvalidOperationException e)
+        {
+            // Well-formed JSON can still hold a name that is no text: a lone "\ud800" escape, bytes that are not UTF-8.
+            return $"it holds a name that is not readable text ({e.Message.TrimEnd('.')})";
         }
     }
 
@@ -176,13 +186,18 @@ public sealed class PreferenceStore
     private void Save()
     {
         if (Path is null || _keepOutOfFile) return;
-        var temp = $"{Path}.{Environment.ProcessId}.tmp";
+        // One temp name per store file, so the one a killed process left behind is replaced by the
+        // next write instead of piling up; a second process writing at that moment is refused by the
+        // exclusive open below and keeps its values in memory like any failed write.
+        var temp = $"{Path}.tmp";
+        var opened = false;
         try
         {
             var folder = System.IO.Path.GetDirectoryName(Path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
+                opened = true;
                 stream.Write(Serialize());
                 stream.Flush(flushToDisk: true);
             }
@@ -193,7 +208,8 @@ public sealed class PreferenceStore
         catch (Exception e) when (IsFileFailure(e))
         {
             _unsaved = true;
-            TryDelete(temp);
+            // A temp file this write did not open is another writer's, still on its way into place.
+            if (opened) TryDelete(temp);
             if (_reportedFailures.Add($"{e.GetType().Name}:{e.HResult}"))
                 Log.Write($"Preferences could not be saved to {Path} ({e.Message}); the values stay in memory for this run");
         }

@@ -1,4 +1,5 @@
 using Paperhead.Engine;
+using Paperhead.Game.Consent;
 using Paperhead.Game.Flow;
 using Paperhead.Game.Platform;
 
@@ -33,6 +34,13 @@ public sealed class InterstitialIntegration : Behaviour
     public override void Start()
     {
         var sdk = PlatformServices.AdMediation;
+        // Switched on by an acceptance, but consent can be withdrawn again before the first start:
+        // then the SDK must neither start nor hear consent.
+        if (Prefs.GetInt(PrivacyPolicy.AGREED_START_POLICY, 0) == 0)
+        {
+            Log.Write("ADS not started: the start policy is not accepted");
+            return;
+        }
         if (!_inited)
         {
             // Inside the editor the SDK is never started nor asked for ads.

@@ -206,7 +206,7 @@ public sealed class PrivacyPolicy : Behaviour
         analytics.PerformanceReporting = false;
         analytics.LimitUserTracking = true;
         analytics.DeviceStatistics = false;
-        PlatformServices.AdMediation.SetConsent(false);
+        SetAdConsent(false);
     }
 
     public void EnableAnalytics()
@@ -217,7 +217,7 @@ public sealed class PrivacyPolicy : Behaviour
         analytics.PerformanceReporting = false;
         analytics.LimitUserTracking = true;
         analytics.DeviceStatistics = true;
-        PlatformServices.AdMediation.SetConsent(true);
+        SetAdConsent(true);
     }
 
     // The gate must come up even when a switch fails, so these are the only errors caught.
@@ -252,8 +252,13 @@ public sealed class PrivacyPolicy : Behaviour
     {
         if (Application.IsEditor) return;
         PlatformServices.Analytics.LimitUserTracking = !doTrack;
-        PlatformServices.AdMediation.SetConsent(doTrack);
+        SetAdConsent(doTrack);
     }
+
+    // Whichever switch asks for it, the ad SDK hears consent true only once the start policy is
+    // accepted: before that the opt-out toggle or a resume must not hand it out.
+    private static void SetAdConsent(bool consent) =>
+        PlatformServices.AdMediation.SetConsent(consent && AgreedStartPolicy != 0);
 
     public void RefreshToggleTracking()
     {

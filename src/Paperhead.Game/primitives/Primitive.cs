@@ -71,12 +71,38 @@ public abstract class Primitive : Behaviour
         if (mMesh is null) return;
         mMesh.Clear();
         UpdateMeshFunc();
+        if (!IsFinite(mMesh) && Refuses(NotFiniteProblem))
+        {
+            mMesh.Clear();
+            mMesh.Name = "";
+        }
         if (FlipNormals) ReverseNormals();
         if (FlipUVsHorizontal) ReverseHorizontalUVs();
         if (FlipUVsVertical) ReverseVerticalUVs();
         if (GenerateTangents) RecalculateTangents();
-        if (GenerateCollider) UpdateColliderFunc();
-        else RemoveCollider();
+        if (GenerateCollider)
+        {
+            UpdateColliderFunc();
+            // A collider mesh the shape made (hide flags 13) from such sizes is emptied the same way.
+            if (GetComponent<MeshCollider>()?.SharedMesh is { HideFlags: GeneratedHideFlags } colliderMesh && !IsFinite(colliderMesh) && Refuses(NotFiniteProblem))
+                colliderMesh.Clear();
+        }
+        else
+        {
+            RemoveCollider();
+        }
+    }
+
+    private const string NotFiniteProblem = "a size is not a finite number, or so large that positions or normals overflow";
+
+    // NaN or infinite sizes, or finite ones whose products overflow, give coordinates no renderer or collider can use.
+    private static bool IsFinite(Mesh mesh)
+    {
+        foreach (var p in mesh.Vertices)
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)) return false;
+        foreach (var n in mesh.Normals)
+            if (!float.IsFinite(n.X) || !float.IsFinite(n.Y) || !float.IsFinite(n.Z)) return false;
+        return true;
     }
 
     /// <summary>Fills <see cref="mMesh"/>, which is empty on entry; leaves it empty (and unnamed) when the shape is degenerate.</summary>

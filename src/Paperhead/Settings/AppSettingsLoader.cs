@@ -55,6 +55,12 @@ public static partial class AppSettingsLoader
             Log.Write($"Settings file \"{path}\" is not valid JSON ({e.Message}); {Fallback}");
             return AppSettings.Defaults;
         }
+        catch (InvalidOperationException e)
+        {
+            // Well-formed JSON whose text does not decode, such as a lone "\ud800" escape in a name or value.
+            Log.Write($"Settings file \"{path}\" holds text that cannot be read ({e.Message}); {Fallback}");
+            return AppSettings.Defaults;
+        }
     }
 
     private static AppSettings Read(JsonElement root) => new()

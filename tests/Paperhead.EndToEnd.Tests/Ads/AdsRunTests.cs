@@ -1,4 +1,5 @@
 using Paperhead.Engine;
+using Paperhead.Game.Consent;
 using Paperhead.Game.Ads;
 using Paperhead.Game.Flow;
 using Paperhead.Platform;
@@ -15,6 +16,7 @@ public class AdsRunTests
     {
         ClassWideState.ResetAll();
         DesktopPlatform.Install(AppSettingsLoader.Load(AppSettingsLoader.DefaultPath), openInBrowser: false);
+        Prefs.SetInt(PrivacyPolicy.AGREED_START_POLICY, 1);
         SceneManager.Register("MainMenu", () =>
         {
             AdsScreens.BuildInterstitialIntegration().SetActive(true);

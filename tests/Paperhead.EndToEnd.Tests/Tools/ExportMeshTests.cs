@@ -142,7 +142,8 @@ public class ExportMeshTests : IDisposable
     [Fact]
     public void SettingsThatOverflowToInfinityWriteNothing()
     {
-        var (code, output, error) = Run("CapsulePrimitive", "--set", "Radius=3e38", "--set", "Height=3e38");
+        // The mesh is finite, but the box collider's 2·Radius overflows (a mesh that would overflow is left empty by the shape itself).
+        var (code, output, error) = Run("DiskPrimitive", "--set", "Radius=3e38");
         Assert.Equal(2, code);
         Assert.Equal("", output);
         Assert.Contains("not finite numbers", error);

@@ -1,4 +1,5 @@
 using Paperhead.Engine;
+using Paperhead.Game.Consent;
 using Paperhead.Game.Flow;
 using Paperhead.Game.Platform;
 
@@ -14,6 +15,8 @@ public abstract class AdsTestBase
         ClassWideState.ResetAll();
         PlatformServices.UseRecorder(Platform);
         PlatformServices.AdAppKeys = Keys;
+        // The ad integration only ever runs after the start policy was accepted.
+        Prefs.SetInt(PrivacyPolicy.AGREED_START_POLICY, 1);
     }
 
     internal RecordingPlatform Platform { get; } = new();

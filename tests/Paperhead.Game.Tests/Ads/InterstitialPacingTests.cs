@@ -180,6 +180,7 @@ public class InterstitialPacingTests : AdsTestBase
     public void NothingStartsBeforeTheStartPolicyIsAccepted(int? stored)
     {
         if (stored is { } v) Prefs.SetInt(PrivacyPolicy.AGREED_START_POLICY, v);
+        else Prefs.DeleteKey(PrivacyPolicy.AGREED_START_POLICY);
         ConsentScene.RegisterScenes();
         GameLoop.Boot(SceneNames.Game);
         ConsentScene.Current!.Ads.AddComponent<InterstitialIntegration>();
@@ -192,5 +193,24 @@ public class InterstitialPacingTests : AdsTestBase
 
         Assert.StartsWith("ADS inited ", AdsLines[0]);
         Assert.Equal(true, Platform.Consent);
+    }
+
+    [Fact]
+    public void ConsentWithdrawnBeforeTheFirstStartKeepsTheSdkOff()
+    {
+        ConsentScene.RegisterScenes();
+        Prefs.DeleteKey(PrivacyPolicy.AGREED_START_POLICY);
+        GameLoop.Boot(SceneNames.Game);
+        ConsentScene.Current!.Ads.AddComponent<InterstitialIntegration>();
+        GameLoop.Tick();
+
+        // Accepted and withdrawn in the same frame: the integration's object is on, but its start
+        // comes after the withdrawal.
+        ConsentScene.Current.Policy.OnClickAcceptStartPolicy();
+        ConsentScene.Current.Policy.OptOut2021Final();
+        GameLoop.Run(5);
+
+        Assert.DoesNotContain(Platform.Calls, c => c.StartsWith("AdInitialize", StringComparison.Ordinal));
+        Assert.NotEqual(true, Platform.Consent);
     }
 }

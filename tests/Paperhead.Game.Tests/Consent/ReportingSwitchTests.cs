@@ -20,6 +20,8 @@ public class ReportingSwitchTests : ConsentTestBase
     [MemberData(nameof(SwitchOrders))]
     public void SwitchesAreSetInThisOrder(string operation, string[] expected)
     {
+        // Accepted: before that the ad SDK never hears consent true.
+        StoreAcceptance(1);
         StartIn(SceneNames.MainMenu);
         Platform.ClearCalls();
 
@@ -44,6 +46,7 @@ public class ReportingSwitchTests : ConsentTestBase
     [Fact]
     public void ResumeEnablesAnalyticsThenFollowsTheStoredOptOut()
     {
+        StoreAcceptance(1);
         StartIn(SceneNames.MainMenu);
         Scene.OptOutToggle.IsOn = false;
         Platform.ClearCalls();

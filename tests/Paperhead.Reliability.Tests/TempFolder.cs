@@ -1,0 +1,23 @@
+namespace Paperhead.Reliability.Tests;
+
+/// <summary>A fresh folder under the system's temp folder, removed at the end of the test.</summary>
+public sealed class TempFolder : IDisposable
+{
+    public TempFolder() => Path = Directory.CreateTempSubdirectory("paperhead-reliability-").FullName;
+
+    public string Path { get; }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A file still open elsewhere; the system's temp cleaning takes it later.
+        }
+    }
+}
