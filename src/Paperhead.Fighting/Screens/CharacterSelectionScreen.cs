@@ -175,13 +175,12 @@ public sealed class CharacterSelectionScreen : MenuScreen
 
     private (Text Name, Text Label) NamePlate(string name, float side, string label)
     {
-        var inward = side < 0.5f ? 1f : -1f;
-        var plate = UiBuilder.Node(name, Transform);
-        plate.Place(new Vector2(side, 0.5f), new Vector2(300f, 90f), new Vector2(60f * inward, -40f));
-        var labelText = UiBuilder.Text(name + "Label", plate.Transform, label, 20f, TextAlignment.MiddleCenter, Kit.Style.Paper, bold: true);
-        labelText.Rect().Fill(new Vector2(0f, 0.6f), Vector2.One);
-        var nameText = UiBuilder.Text(name + "Name", plate.Transform, "", 40f, TextAlignment.MiddleCenter, Kit.Style.Title, bold: true);
-        nameText.Rect().Fill(Vector2.Zero, new Vector2(1f, 0.6f));
+        // Under the fighter standing on that side.
+        var plate = Kit.Card(Transform, name, new Vector2(240f, 86f), new Vector2((side < 0.5f ? -1f : 1f) * 330f, -245f));
+        var labelText = Kit.Ink(plate.Transform, name + "Label", label, 18f, TextAlignment.MiddleCenter, bold: true, muted: true);
+        labelText.Rect().Fill(new Vector2(0f, 0.55f), Vector2.One, 0f, 8f, 0f, 0f);
+        var nameText = Kit.Ink(plate.Transform, name + "Name", "", 32f, TextAlignment.MiddleCenter, bold: true);
+        nameText.Rect().Fill(Vector2.Zero, new Vector2(1f, 0.6f), 0f, 0f, 0f, 8f);
         return (nameText, labelText);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Paperhead.Engine;
 
 namespace Paperhead.Fighting;
@@ -5,7 +6,7 @@ namespace Paperhead.Fighting;
 /// <summary>The title and "press any key": any key, gamepad button or click leads to the main menu.</summary>
 public sealed class IntroScreen : MenuScreen
 {
-    private Text _prompt = null!;
+    private Image _prompt = null!;
     private float _shownFor;
 
     /// <inheritdoc />
@@ -13,9 +14,9 @@ public sealed class IntroScreen : MenuScreen
 
     internal override void Build()
     {
-        Kit.Title(Transform, "IntroTitle", Flow.GameTitle, 150f, 120f);
-        Kit.Line(Transform, "IntroTagline", Flow.Tagline, 50f, 28f);
-        _prompt = Kit.Line(Transform, "PressAnyKey", "Press any key", -150f, 30f, bold: true);
+        Kit.Title(Transform, "IntroTitle", Flow.GameTitle, 170f, 120f);
+        Kit.Line(Transform, "IntroTagline", Flow.Tagline, 80f, 28f);
+        _prompt = Kit.Pill(Transform, "PressAnyKey", "Press any key", -140f, new Vector2(340f, 64f), 28f);
     }
 
     internal override void Shown() => _shownFor = 0f;
@@ -25,7 +26,7 @@ public sealed class IntroScreen : MenuScreen
     {
         _shownFor += Time.UnscaledDeltaTime;
         // A slow blink says the screen waits for the player.
-        _prompt.Color = _prompt.Color with { A = 0.55f + 0.45f * MathF.Cos(_shownFor * 3f) };
+        _prompt.Color = _prompt.Color with { A = 0.7f + 0.3f * MathF.Cos(_shownFor * 3f) };
         if (Input.AnyKeyDown || Input.PointerDown) FightingFramework.ShowMainMenu();
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Paperhead.Engine;
 
 namespace Paperhead.Fighting;
@@ -17,9 +18,12 @@ public sealed class LoadingScreen : MenuScreen
 
     internal override void Build()
     {
-        Kit.Title(Transform, "LoadingTitle", "LOADING", 60f, 80f);
-        _fighters = Kit.Line(Transform, "LoadingFighters", "", -30f, 34f, bold: true);
-        _stage = Kit.Line(Transform, "LoadingStage", "", -80f, 24f);
+        Kit.Title(Transform, "LoadingTitle", "LOADING", 130f, 80f);
+        var card = Kit.Card(Transform, "LoadingCard", new Vector2(620f, 150f), new Vector2(0f, -20f));
+        _fighters = Kit.Ink(card.Transform, "LoadingFighters", "", 36f, TextAlignment.MiddleCenter, bold: true);
+        _fighters.Rect().Fill(new Vector2(0f, 0.45f), Vector2.One);
+        _stage = Kit.Ink(card.Transform, "LoadingStage", "", 24f, TextAlignment.MiddleCenter, muted: true);
+        _stage.Rect().Fill(Vector2.Zero, new Vector2(1f, 0.45f), 0f, 0f, 0f, 16f);
     }
 
     internal override void Shown() => _frames = 0;

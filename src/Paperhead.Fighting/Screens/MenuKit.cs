@@ -32,6 +32,17 @@ internal sealed class MenuKit
         return text;
     }
 
+    /// <summary>A rounded pill in the accent colour with a white bold label, centred <paramref name="y"/> units above the middle.</summary>
+    public Image Pill(Transform parent, string name, string content, float y, Vector2 size, float fontSize)
+    {
+        var pill = UiBuilder.Image(name, parent, Style.Accent, size.Y / 2f);
+        pill.RaycastTarget = false;
+        pill.Rect().Place(new Vector2(0.5f, 0.5f), size, new Vector2(0f, y));
+        var text = UiBuilder.Text(name + "Label", pill.Transform, content, fontSize, TextAlignment.MiddleCenter, Color.White, bold: true);
+        text.Rect().Stretch();
+        return pill;
+    }
+
     /// <summary>A rounded paper card of <paramref name="size"/> at <paramref name="position"/> from the middle.</summary>
     public Image Card(Transform parent, string name, Vector2 size, Vector2 position)
     {

@@ -52,7 +52,7 @@ public sealed class OptionsScreen : MenuScreen
         Kit.Ink(row.Transform, name + "VolumeLabel", label, 22f, TextAlignment.MiddleLeft, bold: true).Rect().Stretch(0f, 0f, 300f, 0f);
         var value = Kit.Ink(row.Transform, name + "VolumeValue", "", 22f, TextAlignment.MiddleCenter);
         value.Rect().Place(new Vector2(1f, 0.5f), new Vector2(110f, 52f), new Vector2(-60f, 0f));
-        var down = Kit.Secondary(row.Transform, name + "VolumeDown", "\u2212", () => Change(set, get, -VolumeStep), 28f);
+        var down = Kit.Secondary(row.Transform, name + "VolumeDown", "-", () => Change(set, get, -VolumeStep), 28f);
         down.Rect().Place(new Vector2(1f, 0.5f), new Vector2(60f, MenuKit.ButtonHeight), new Vector2(-170f, 0f));
         var up = Kit.Secondary(row.Transform, name + "VolumeUp", "+", () => Change(set, get, VolumeStep), 28f);
         up.Rect().Place(new Vector2(1f, 0.5f), new Vector2(60f, MenuKit.ButtonHeight), new Vector2(0f, 0f));

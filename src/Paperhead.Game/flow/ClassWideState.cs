@@ -34,5 +34,7 @@ internal static class ClassWideState
         NotificationWindow.ResetForTests();
         PreferencesResetNotice.ResetForTests();
         MoreAppsButton.ResetForTests();
+        BackKey.ResetForTests();
+        Prefs.DeleteKey(ScreenDecorations.TOUCH_CONTROLS);
     }
 }

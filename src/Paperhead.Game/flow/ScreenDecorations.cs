@@ -2,14 +2,12 @@ using System.Numerics;
 using Paperhead.Engine;
 using Paperhead.Fighting;
 using Paperhead.Game.Ads;
-using Paperhead.Game.Consent;
 using Paperhead.Game.Scenes;
 
 namespace Paperhead.Game.Flow;
 
 /// <summary>
-/// The game's own parts on the framework's screens: the quit key and a privacy button on the main
-/// menu, the difficulty row and the touch-controls switch on the options, the back key's wait on
+/// The game's own parts on the framework's screens: the quit key on the main menu, the difficulty row and the touch-controls switch on the options, the back key's wait on
 /// the pause menu, the ads' round end, the pause button and the touch controls on the battle
 /// screen, and the closing message on the story's ending.
 /// </summary>
@@ -30,7 +28,8 @@ internal static class ScreenDecorations
         switch (screen)
         {
             case FightScreen.MainMenu:
-                MainMenu(root);
+                // The policy banner with its privacy button sits on the consent screens' canvas.
+                root.GameObject.AddComponent<MainMenuQuit>();
                 break;
             case FightScreen.Options:
                 Options(root.GetComponent<OptionsScreen>()!.GameRows);
@@ -48,18 +47,6 @@ internal static class ScreenDecorations
         }
     }
 
-    private static void MainMenu(Transform root)
-    {
-        root.GameObject.AddComponent<MainMenuQuit>();
-        var privacy = UiBuilder.Button("PrivacyButton", root, "Privacy", OpenPolicy, 18f);
-        privacy.Rect().Place(new Vector2(0f, 1f), new Vector2(130f, 44f), new Vector2(24f, -18f));
-        Paint(privacy);
-    }
-
-    private static void OpenPolicy()
-    {
-        if (PrivacyPolicy.Instance.IsAlive()) PrivacyPolicy.Instance!.ActivatePolicyGUI();
-    }
 
     private static void Options(RectTransform rows)
     {

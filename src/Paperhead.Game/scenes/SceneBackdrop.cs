@@ -57,6 +57,7 @@ internal static class SceneBackdrop
             t.GenerateCollider = false;
         });
         ring.AddComponent<RotateTransform>(r => r._direction = new Vector3(0f, 0f, 18f));
+        root.GetComponent<BackdropLook>()!.Ring = ring;
         return root;
     }
 }
