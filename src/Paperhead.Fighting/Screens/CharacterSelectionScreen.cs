@@ -22,7 +22,7 @@ public sealed class CharacterSelectionScreen : MenuScreen
     private Text _mode = null!;
     private Text _leftName = null!;
     private Text _rightName = null!;
-    private Text _rightLabel = null!;
+    private GameObject _rightPlate = null!;
     private GameObject _stands = null!;
     private Transform _left = null!;
     private Transform _right = null!;
@@ -45,7 +45,7 @@ public sealed class CharacterSelectionScreen : MenuScreen
         _mode = UiBuilder.Text("CharacterSelectionMode", Transform, "", 24f, TextAlignment.MiddleCenter, Kit.Style.Paper, bold: true);
         _mode.Rect().Place(new Vector2(0.5f, 1f), new Vector2(600f, 34f), new Vector2(0f, -112f));
         (_leftName, _) = NamePlate("Player1Plate", 0f, "PLAYER 1");
-        (_rightName, _rightLabel) = NamePlate("Player2Plate", 1f, "CPU");
+        (_rightName, _rightPlate) = NamePlate("Player2Plate", 1f, "CPU");
 
         var roster = FightingFramework.Roster;
         var rows = (roster.Count + CardsPerRow - 1) / CardsPerRow;
@@ -134,7 +134,8 @@ public sealed class CharacterSelectionScreen : MenuScreen
         _mode.Content = match.Mode.Ladder
             ? $"{match.Mode.Name}: beat every fighter, then yourself"
             : $"{match.Mode.Name} against the CPU";
-        _rightLabel.Content = match.Mode.Ladder ? "" : "CPU";
+        // The story's ladder chooses the opponents, so that side stays empty.
+        _rightPlate.SetActive(!match.Mode.Ladder);
         var focus = _cards.FirstOrDefault(c => c.Character == (match.ChoosingOpponent ? match.Player1 : null)).Button ?? _cards[0].Button;
         UiSystem.Focus(focus);
     }
@@ -152,8 +153,8 @@ public sealed class CharacterSelectionScreen : MenuScreen
     {
         if (left != _leftShown) _leftShown = Stand(_left, left);
         if (right != _rightShown) _rightShown = Stand(_right, right);
-        _leftName.Content = left?.Name.ToUpperInvariant() ?? "";
-        _rightName.Content = right?.Name.ToUpperInvariant() ?? "";
+        _leftName.Content = left?.Name.ToUpperInvariant() ?? "?";
+        _rightName.Content = right?.Name.ToUpperInvariant() ?? "?";
     }
 
     private static CharacterInfo? Stand(Transform stand, CharacterInfo? character)
@@ -173,14 +174,14 @@ public sealed class CharacterSelectionScreen : MenuScreen
         return model;
     }
 
-    private (Text Name, Text Label) NamePlate(string name, float side, string label)
+    private (Text Name, GameObject Plate) NamePlate(string name, float side, string label)
     {
         // Under the fighter standing on that side.
-        var plate = Kit.Card(Transform, name, new Vector2(240f, 86f), new Vector2((side < 0.5f ? -1f : 1f) * 330f, -245f));
+        var plate = Kit.Card(Transform, name, new Vector2(240f, 86f), new Vector2((side < 0.5f ? -1f : 1f) * 330f, -215f));
         var labelText = Kit.Ink(plate.Transform, name + "Label", label, 18f, TextAlignment.MiddleCenter, bold: true, muted: true);
         labelText.Rect().Fill(new Vector2(0f, 0.55f), Vector2.One, 0f, 8f, 0f, 0f);
         var nameText = Kit.Ink(plate.Transform, name + "Name", "", 32f, TextAlignment.MiddleCenter, bold: true);
         nameText.Rect().Fill(Vector2.Zero, new Vector2(1f, 0.6f), 0f, 0f, 0f, 8f);
-        return (nameText, labelText);
+        return (nameText, plate.GameObject);
     }
 }
