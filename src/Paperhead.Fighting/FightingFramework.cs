@@ -13,6 +13,12 @@ public static class FightingFramework
     public const int DefaultAiLevel = 1;
 
     private static float _gameSpeed = 1f;
+    private static IReadOnlyList<CharacterInfo> _roster = DefaultRoster;
+    private static IReadOnlyList<StageInfo> _stages = DefaultStages;
+
+    private static IReadOnlyList<CharacterInfo> DefaultRoster => [TestCharacters.Crate, TestCharacters.Brick];
+
+    private static IReadOnlyList<StageInfo> DefaultStages => [PlainStage.Info];
 
     /// <summary>The game's speed (time scale), 1 normal: applied at once unless paused, and restored by <see cref="Pause"/>(false).</summary>
     public static float GameSpeed
@@ -39,6 +45,33 @@ public static class FightingFramework
 
     /// <summary>The screen shown last.</summary>
     public static FightScreen CurrentScreen { get; private set; } = FightScreen.Intro;
+
+    /// <summary>The fighters the character selection offers, in its order (the two test characters until the game sets its own).</summary>
+    public static IReadOnlyList<CharacterInfo> Roster => _roster;
+
+    /// <summary>The stages the stage selection offers, in its order (a plain one until the game sets its own).</summary>
+    public static IReadOnlyList<StageInfo> Stages => _stages;
+
+    /// <summary>
+    /// Builds the fighter shown on the character selection under the given parent; null shows the
+    /// character's own fight model, standing still.
+    /// </summary>
+    public static Func<CharacterInfo, Transform, GameObject>? PreviewBuilder { get; private set; }
+
+    /// <summary>How the next screens that start begin, instead of the intro; taken (and cleared) by the first that starts.</summary>
+    public static FightStart? PendingStart { get; set; }
+
+    /// <summary>Raised when a screen's objects have been built, with the screen and its root, so the game can add its parts.</summary>
+    public static event Action<FightScreen, Transform>? ScreenBuilt;
+
+    /// <summary>Raised when a blow reaches its target, guarded or not.</summary>
+    public static event Action<HitInfo>? HitLanded;
+
+    /// <summary>Raised when the menu focus moves to another entry.</summary>
+    public static event Action? MenuFocusMoved;
+
+    /// <summary>Raised when a menu entry is chosen.</summary>
+    public static event Action? MenuConfirmed;
 
     /// <summary>Raised by <see cref="Pause"/>(true) once game time has stopped.</summary>
     public static event Action? Paused;
@@ -92,6 +125,33 @@ public static class FightingFramework
         CurrentAiLevel = level;
     }
 
+    /// <summary>Sets the fighters of the character selection; at least one, with distinct names.</summary>
+    public static void SetRoster(IReadOnlyList<CharacterInfo> roster)
+    {
+        ArgumentNullException.ThrowIfNull(roster);
+        if (roster.Count == 0) throw new ArgumentException("the roster needs at least one fighter", nameof(roster));
+        CheckNames(roster.Select(c => c.Name), "fighter");
+        _roster = roster;
+    }
+
+    /// <summary>Sets the stages of the stage selection; at least one, with distinct names.</summary>
+    public static void SetStages(IReadOnlyList<StageInfo> stages)
+    {
+        ArgumentNullException.ThrowIfNull(stages);
+        if (stages.Count == 0) throw new ArgumentException("there must be at least one stage", nameof(stages));
+        CheckNames(stages.Select(s => s.Name), "stage");
+        _stages = stages;
+    }
+
+    /// <summary>Sets the builder of the character selection's fighter preview (null for the plain model).</summary>
+    public static void SetPreviewBuilder(Func<CharacterInfo, Transform, GameObject>? builder) => PreviewBuilder = builder;
+
+    /// <summary>The fighter named <paramref name="name"/> (ignoring case), or null.</summary>
+    public static CharacterInfo? FindFighter(string name) => _roster.FirstOrDefault(c => string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The stage named <paramref name="name"/> (ignoring case), or null.</summary>
+    public static StageInfo? FindStage(string name) => _stages.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
+
     /// <summary>Shows <paramref name="screen"/> and raises <see cref="ScreenShown"/>.</summary>
     public static void ShowScreen(FightScreen screen)
     {
@@ -112,6 +172,14 @@ public static class FightingFramework
         CurrentAiLevel = DefaultAiLevel;
         Player1InputOverride = null;
         CurrentScreen = FightScreen.Intro;
+        _roster = DefaultRoster;
+        _stages = DefaultStages;
+        PreviewBuilder = null;
+        PendingStart = null;
+        ScreenBuilt = null;
+        HitLanded = null;
+        MenuFocusMoved = null;
+        MenuConfirmed = null;
         Paused = null;
         Resumed = null;
         ScreenShown = null;
@@ -123,10 +191,24 @@ public static class FightingFramework
         InterstitialOccasion = null;
     }
 
+    internal static void RaiseScreenBuilt(FightScreen screen, Transform root) => ScreenBuilt?.Invoke(screen, root);
+    internal static void RaiseHitLanded(HitInfo hit) => HitLanded?.Invoke(hit);
+    internal static void RaiseMenuFocusMoved() => MenuFocusMoved?.Invoke();
+    internal static void RaiseMenuConfirmed() => MenuConfirmed?.Invoke();
     internal static void RaiseScreenFixedStep(FightScreen screen) => ScreenFixedStep?.Invoke(screen);
     internal static void RaiseRoundEnded(RoundEndInfo info) => RoundEnded?.Invoke(info);
     internal static void RaiseGameEnded(GameEndInfo info) => GameEnded?.Invoke(info);
     internal static void RaiseFighterLinked(FighterController fighter) => FighterLinked?.Invoke(fighter);
     internal static void RaiseInputFixedStep(InputController controller) => InputFixedStep?.Invoke(controller);
     internal static void RaiseInterstitialOccasion(Battle battle) => InterstitialOccasion?.Invoke(battle);
+
+    private static void CheckNames(IEnumerable<string> names, string what)
+    {
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var name in names)
+        {
+            if (string.IsNullOrWhiteSpace(name)) throw new ArgumentException($"every {what} needs a name");
+            if (!seen.Add(name)) throw new ArgumentException($"two {what}s are named \"{name}\"");
+        }
+    }
 }

@@ -31,6 +31,7 @@ public sealed class Battle : Behaviour
     private Random _seeds = new(0);
     private int _phaseSteps;
     private FighterController? _roundWinner;
+    private bool _resumed;
 
     /// <summary>The match to run; set before the battle first runs.</summary>
     public MatchSetup Setup { get; set; } = null!;
@@ -84,6 +85,12 @@ public sealed class Battle : Behaviour
         _seeds = new Random(Setup.Seed ?? Rng.Range(0, int.MaxValue));
         BeginMatch();
     }
+
+    /// <inheritdoc />
+    public override void OnEnable() => FightingFramework.Resumed += NoteResume;
+
+    /// <inheritdoc />
+    public override void OnDisable() => FightingFramework.Resumed -= NoteResume;
 
     /// <inheritdoc />
     public override void FixedUpdate()
@@ -170,8 +177,13 @@ public sealed class Battle : Behaviour
 
     private void Fighting()
     {
-        PauseOnStart(Player1!, Setup.Player1Control);
-        PauseOnStart(Player2!, Setup.Player2Control);
+        // The press that resumed the fight (a pause menu's Enter) must not pause it again.
+        if (!_resumed)
+        {
+            PauseOnStart(Player1!, Setup.Player1Control);
+            PauseOnStart(Player2!, Setup.Player2Control);
+        }
+        _resumed = false;
         if (Announcement?.Kind == AnnouncementKind.Fight && _phaseSteps >= FightCallSteps) Announce(null);
         if (RoundStepsLeft > 0) RoundStepsLeft--;
         var p1Out = Player1!.IsKnockedOut;
@@ -240,6 +252,8 @@ public sealed class Battle : Behaviour
         if (result.Winner == 1) return Setup.IsLastLadderFight ? FightScreen.Ending : FightScreen.Loading;
         return mode.ContinueAllowed ? FightScreen.Continue : mode.AfterMatchScreen;
     }
+
+    private void NoteResume() => _resumed = true;
 
     private void Enter(MatchPhase phase)
     {

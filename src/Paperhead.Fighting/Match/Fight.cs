@@ -70,6 +70,7 @@ internal sealed class Fight
     {
         var blocked = defender.Guards(attacker, move);
         defender.TakeHit(attacker, move, blocked, _mode.KnockOuts);
+        FightingFramework.RaiseHitLanded(new HitInfo(attacker, defender, move, blocked, defender.IsKnockedOut));
         var away = defender.X >= attacker.X ? 1 : -1;
         // Against the wall the push has nowhere to go, so it throws the attacker back instead.
         var atWall = away > 0 ? defender.X >= _right - Half(defender) - 0.05f : defender.X <= _left + Half(defender) + 0.05f;

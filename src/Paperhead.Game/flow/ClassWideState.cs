@@ -39,5 +39,6 @@ internal static class ClassWideState
         Prefs.DeleteKey(DifficultySelect.DIFFICULTY);
         Prefs.DeleteKey(TouchControls.TOUCH_CONTROLS);
         HeadLookA.ResetForTests();
+        BackKey.ResetForTests();
     }
 }

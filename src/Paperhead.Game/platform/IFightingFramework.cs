@@ -11,4 +11,10 @@ public interface IFightingFramework
 
     /// <summary>Shows the character selection screen with the default fade.</summary>
     void ShowCharacterSelection();
+
+    /// <summary>Sets the AI level of the computer opponents, 0 (very easy) to 5 (impossible).</summary>
+    void SetAiLevel(int level);
+
+    /// <summary>The AI level now, 0 to 5.</summary>
+    int CurrentAiLevel { get; }
 }

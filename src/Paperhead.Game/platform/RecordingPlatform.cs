@@ -61,6 +61,15 @@ public sealed class RecordingPlatform : IAnalytics, IAdMediation, IFightingFrame
 
     public void ShowCharacterSelection() => _calls.Add(nameof(ShowCharacterSelection));
 
+    public void SetAiLevel(int level)
+    {
+        CurrentAiLevel = level;
+        _calls.Add($"{nameof(SetAiLevel)} {level}");
+    }
+
+    /// <summary>The level last set, 1 (easy) before the first.</summary>
+    public int CurrentAiLevel { get; private set; } = 1;
+
     /// <summary>Forgets the calls so far; the switches keep their values.</summary>
     public void ClearCalls() => _calls.Clear();
 

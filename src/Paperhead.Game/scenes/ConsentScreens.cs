@@ -33,6 +33,8 @@ internal static class ConsentScreens
         // Built switched off: the gate switches it on once consent is given, so no ad starts before.
         var ads = AdsScreens.BuildInterstitialIntegration(root);
 
+        // The banner waits for the framework's main menu to show it.
+        banner?.Root.SetActive(false);
         // Hidden until asked for; the consent component hides them again when it starts.
         foreach (var hidden in new[] { start.Root, window.Root, dialog.Root, fade, goodbye }) hidden.SetActive(false);
 

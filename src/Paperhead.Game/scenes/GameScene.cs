@@ -5,8 +5,8 @@ namespace Paperhead.Game.Scenes;
 
 /// <summary>
 /// "Game": where play restarts after the policy window's agreement or a withdrawn consent. It
-/// holds the same menu and its own consent component, which asks for the start policy again
-/// once consent has been withdrawn.
+/// holds the same screens, starting at the main menu, and its own consent component, which asks
+/// for the start policy again once consent has been withdrawn.
 /// </summary>
 public static class GameScene
 {
@@ -18,8 +18,7 @@ public static class GameScene
 
     private static void Build()
     {
-        SceneBackdrop.Build(new Color(0.27f, 0.42f, 0.74f), new Color(0.95f, 0.78f, 0.66f));
-        MainMenuScreen.Build();
+        FrameworkScreens.Build(new Color(0.27f, 0.42f, 0.74f), new Color(0.95f, 0.78f, 0.66f), withIntro: false);
         MenuNotices.Build();
         ConsentScreens.Build(withBanner: true);
     }

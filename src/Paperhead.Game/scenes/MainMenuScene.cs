@@ -3,7 +3,7 @@ using Paperhead.Game.Flow;
 
 namespace Paperhead.Game.Scenes;
 
-/// <summary>"MainMenu": the main menu with the policy banner and the consent component behind it.</summary>
+/// <summary>"MainMenu": the framework's screens (intro, menus, fights) with the notices, the policy banner and the consent component.</summary>
 public static class MainMenuScene
 {
     /// <summary>The scene's name.</summary>
@@ -14,8 +14,7 @@ public static class MainMenuScene
 
     private static void Build()
     {
-        SceneBackdrop.Build(new Color(0.3f, 0.56f, 0.9f), new Color(0.98f, 0.86f, 0.7f));
-        MainMenuScreen.Build();
+        FrameworkScreens.Build(new Color(0.3f, 0.56f, 0.9f), new Color(0.98f, 0.86f, 0.7f), withIntro: true);
         MenuNotices.Build();
         ConsentScreens.Build(withBanner: true);
     }

@@ -11,15 +11,20 @@ namespace Paperhead.Game.Scenes;
 /// </summary>
 internal static class SceneBackdrop
 {
-    /// <summary>Builds the camera, sky, floor and turning ring; <paramref name="zenith"/> and <paramref name="horizon"/> colour the sky.</summary>
-    public static void Build(Color zenith, Color horizon)
+    /// <summary>
+    /// Builds the camera, sky, floor and turning ring under one object "Backdrop", which it returns;
+    /// <paramref name="zenith"/> and <paramref name="horizon"/> colour the sky.
+    /// </summary>
+    public static GameObject Build(Color zenith, Color horizon)
     {
-        RenderSettings.Sky = new Material("Skybox", "Backdrop Sky") { Color = zenith };
-        RenderSettings.SkyHorizon = horizon;
-        RenderSettings.SunDirection = Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f));
-        RenderSettings.AmbientLight = new Color(0.45f, 0.45f, 0.5f);
+        var root = new GameObject("Backdrop");
+        root.AddComponent<BackdropLook>(l =>
+        {
+            l.Zenith = zenith;
+            l.Horizon = horizon;
+        });
 
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        var camera = new GameObject("Main Camera", root.Transform) { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>(c =>
         {
             c.ClearFlags = CameraClear.Skybox;
@@ -30,7 +35,7 @@ internal static class SceneBackdrop
         camera.Transform.Position = new Vector3(0f, 2.2f, -7f);
         camera.Transform.LookAt(new Vector3(0f, 1.2f, 0f), Vector3.UnitY);
 
-        var floor = new GameObject("Floor");
+        var floor = new GameObject("Floor", root.Transform);
         floor.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(Material.DefaultShader, "Backdrop Floor") { Color = new Color(0.93f, 0.89f, 0.8f) });
         floor.AddComponent<PlanePrimitive>(p =>
         {
@@ -39,7 +44,7 @@ internal static class SceneBackdrop
             p.GenerateCollider = false;
         });
 
-        var ring = new GameObject("TurningRing");
+        var ring = new GameObject("TurningRing", root.Transform);
         ring.Transform.Position = new Vector3(3.4f, 1.7f, 1.5f);
         ring.Transform.LocalRotation = MathUtil.Euler(70f, 0f, 20f);
         ring.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(Material.DefaultShader, "Backdrop Ring") { Color = UiTheme.Accent });
@@ -52,5 +57,7 @@ internal static class SceneBackdrop
             t.GenerateCollider = false;
         });
         ring.AddComponent<RotateTransform>(r => r._direction = new Vector3(0f, 0f, 18f));
+        root.GetComponent<BackdropLook>()!.Ring = ring;
+        return root;
     }
 }

@@ -1,7 +1,7 @@
 namespace Paperhead.Game.Scenes;
 
 /// <summary>
-/// The words of the consent screens and the simple main menu, in one place so they stay in one
+/// The words of the consent screens and the menu's title, in one place so they stay in one
 /// voice. They describe the desktop build as it is: a few settings kept on this computer, nothing
 /// sent anywhere.
 /// </summary>
@@ -43,7 +43,4 @@ internal static class ScreenTexts
 
     public const string MenuTitle = "Paperhead";
     public const string MenuTagline = "Paper heads, real punches";
-    public const string Fight = "Fight";
-    public const string ComingSoon = "Fights are coming soon: the arena is still being built.";
-    public const string MenuHint = "Esc quits";
 }

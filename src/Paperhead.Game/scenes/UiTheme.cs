@@ -106,7 +106,7 @@ internal static class UiTheme
             image.OutlineWidth = 2f;
             image.OutlineColor = o;
         }
-        button.GameObject.GetComponentInChildren<Text>()!.Color = label;
+        button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Color = label;
         return button;
     }
 }

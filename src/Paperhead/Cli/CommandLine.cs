@@ -38,6 +38,12 @@ public static class CommandLine
             static (o, _) => o with { Verbose = true }),
         new("--scene", "NAME", "Start in the registered scene NAME instead of the first scene.",
             static (o, v) => o with { Scene = v }),
+        new("--demo", null, "Once the start policy is accepted, play computer-against-computer fights on random stages and fighters, one after another, until a key is pressed.",
+            static (o, _) => o with { Demo = true }),
+        new("--quick-fight", "P1,P2,STAGE", "Once the start policy is accepted, go straight to a versus fight of fighter P1 (you) against P2 (the computer) on STAGE; each may be \"random\".",
+            static (o, v) => o with { QuickFight = QuickFight.Parse(v) }),
+        new("--list", null, "Print the fighters and stages as --quick-fight takes them, one a line (\"fighter NAME\", \"stage NAME\"), and exit.",
+            static (o, _) => o with { List = true }),
         new("--help", null, "Show this help and exit.",
             static (o, _) => o with { ShowHelp = true }),
     };
@@ -85,6 +91,7 @@ public static class CommandLine
                 throw new CommandLineException($"{option.Name} needs a value: {option.Name} {option.ValueName}");
             options = option.Apply(options, value);
         }
+        if (options.Demo && options.QuickFight is not null) throw new CommandLineException("--demo and --quick-fight cannot be given together");
         return options;
     }
 

@@ -42,6 +42,15 @@ public sealed record LaunchOptions
     /// <summary>Scene to start in; null starts in the game's first scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Play demo fights once the start policy is accepted.</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>Go straight to this fight once the start policy is accepted; null for the menus.</summary>
+    public QuickFight? QuickFight { get; init; }
+
+    /// <summary>Print the fighters and stages and exit.</summary>
+    public bool List { get; init; }
+
     /// <summary>Show the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 }

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Paperhead.Cli;
 using Paperhead.Desktop;
 using Paperhead.Engine;
+using Paperhead.Fighting;
 using Paperhead.Game.Scenes;
 using Paperhead.Platform;
 using Paperhead.Scripting;
@@ -30,6 +31,20 @@ public static class GameSession
     {
         GameLoop.Reset();
         SceneRegistry.RegisterAll();
+        if (options.List)
+        {
+            foreach (var line in FightLaunch.ListLines()) Console.Out.WriteLine(line);
+            return ExitCode.Ok;
+        }
+        try
+        {
+            FightingFramework.PendingStart = FightLaunch.StartFor(options);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"paperhead: {e.Message}");
+            return ExitCode.Usage;
+        }
 
         var scene = options.Scene ?? SceneRegistry.FirstScene;
         if (!SceneManager.Exists(scene))

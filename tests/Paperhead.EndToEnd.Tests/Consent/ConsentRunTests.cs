@@ -38,6 +38,7 @@ public sealed class ConsentRunTests : IDisposable
 
         var log = Run("""
             at 1 click-object StartPolicyToggle
+            at 3 key Space
             at 5 click-object OpenPolicyButton
             at 10 quit
             """);
@@ -55,6 +56,7 @@ public sealed class ConsentRunTests : IDisposable
 
         // Confirmed in frame 16: covered by frame 76, goodbye from frame 106, "Game" at frame 112.
         var log = Run("""
+            at 3 key Space
             at 5 click-object OpenPolicyButton
             at 10 click-object WithdrawConsentButton
             at 15 click-object ConfirmWithdrawButton
@@ -78,6 +80,7 @@ public sealed class ConsentRunTests : IDisposable
         AcceptTheStartPolicy();
 
         var log = Run("""
+            at 3 key Space
             at 5 click-object OpenPolicyButton
             at 10 click-object WithdrawConsentButton
             at 15 click-object CancelWithdrawButton

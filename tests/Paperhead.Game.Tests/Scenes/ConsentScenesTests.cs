@@ -37,8 +37,11 @@ public class ConsentScenesTests : SceneTestBase
         Assert.False(Platform.Enabled);
 
         GameLoop.Tick();
+        Assert.True(Shown("IntroScreen"));
+        Assert.False(Shown("PolicyBanner"));
+        PressAnyKey();
         Assert.True(Shown("PolicyBanner"));
-        Assert.True(Shown("FightButton"));
+        Assert.True(Shown("StoryButton"));
         Assert.False(Shown("StartPolicy"));
         Assert.True(PrivacyPolicy.Instance!._interstitialIntegrationGO.ActiveSelf);
     }
@@ -58,7 +61,7 @@ public class ConsentScenesTests : SceneTestBase
     public void ThePolicyWindowOpensFromTheBannerAndItsControlsDoWhatTheySay()
     {
         PrivacyPolicy.AgreedStartPolicy = 1;
-        StartIn(SceneNames.MainMenu);
+        StartInMenu(SceneNames.MainMenu);
 
         Click("OpenPolicyButton");
         Assert.True(Shown("PolicyWindow"));
@@ -88,7 +91,7 @@ public class ConsentScenesTests : SceneTestBase
     public void WithdrawingFadesOutSaysGoodbyeAndAsksAgainInGame()
     {
         PrivacyPolicy.AgreedStartPolicy = 1;
-        StartIn(SceneNames.MainMenu);
+        StartInMenu(SceneNames.MainMenu);
         Click("OpenPolicyButton");
         Click("WithdrawConsentButton");
 
@@ -147,7 +150,7 @@ public class ConsentScenesTests : SceneTestBase
     {
         PlatformServices.PrivacyPages = Pages(configured);
         PrivacyPolicy.AgreedStartPolicy = 1;
-        StartIn(SceneNames.MainMenu);
+        StartInMenu(SceneNames.MainMenu);
         Click("OpenPolicyButton");
 
         var links = AllUiObjects().Where(o => o.Name.EndsWith("Link", StringComparison.Ordinal)).Select(o => o.Name).ToArray();

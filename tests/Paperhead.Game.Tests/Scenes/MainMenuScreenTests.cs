@@ -11,13 +11,10 @@ public class MainMenuScreenTests : SceneTestBase
     [Theory]
     [InlineData(SceneNames.MainMenu)]
     [InlineData(SceneNames.Game)]
-    public void FightSaysItIsComingSoonAndQuitQuits(string scene)
+    public void QuitQuits(string scene)
     {
-        StartIn(scene);
-        Assert.False(Shown("ComingSoonText"));
-
-        Click("FightButton");
-        Assert.True(Shown("ComingSoonText"));
+        StartInMenu(scene);
+        Assert.True(Shown("StoryButton"));
         Assert.False(Application.QuitRequested);
 
         Click("QuitButton");
@@ -27,7 +24,7 @@ public class MainMenuScreenTests : SceneTestBase
     [Fact]
     public void EscapeOnTheMenuQuits()
     {
-        StartIn(SceneNames.MainMenu);
+        StartInMenu(SceneNames.MainMenu);
         var frame = new InputFrame();
         frame.Keys.Add(Key.Escape);
 

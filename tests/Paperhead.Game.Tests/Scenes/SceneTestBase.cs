@@ -30,6 +30,22 @@ public abstract class SceneTestBase
         GameLoop.Tick();
     }
 
+    /// <summary>Loads <paramref name="scene"/> and presses a key on its intro, which leads to the main menu.</summary>
+    protected static void StartInMenu(string scene)
+    {
+        StartIn(scene);
+        PressAnyKey();
+    }
+
+    /// <summary>One frame with a key going down (and up again in the next).</summary>
+    protected static void PressAnyKey()
+    {
+        var frame = new InputFrame();
+        frame.Keys.Add(Key.Space);
+        GameLoop.Tick(input: frame);
+        GameLoop.Tick();
+    }
+
     /// <summary>The pointer goes down and up again at the centre of the shown object <paramref name="name"/>.</summary>
     protected static void Click(string name)
     {

@@ -63,7 +63,7 @@ public class ScreenLayoutTests : SceneTestBase
             return ["StartPolicy"];
         }
         PrivacyPolicy.AgreedStartPolicy = 1;
-        StartIn(SceneNames.MainMenu);
+        StartInMenu(SceneNames.MainMenu);
         if (screen == "menu") return ["MainMenuScreen", "PolicyBanner"];
         Click("OpenPolicyButton");
         if (screen == "policy window") return ["PolicyWindow"];

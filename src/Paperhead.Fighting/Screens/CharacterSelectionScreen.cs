@@ -1,0 +1,187 @@
+using System.Numerics;
+using Paperhead.Engine;
+
+namespace Paperhead.Fighting;
+
+/// <summary>
+/// Choosing the fighters: one card per fighter of the roster, player 1's pick on the left and the
+/// opponent's on the right, each with a preview of the fighter standing in front of the menu. The
+/// preview follows the card under the focus or the pointer until a card is chosen. A story asks
+/// for player 1 only; the ladder chooses the opponents.
+/// </summary>
+public sealed class CharacterSelectionScreen : MenuScreen
+{
+    private const int CardsPerRow = 5;
+    private const float CardWidth = 190f;
+
+    private static readonly Vector3 LeftStand = new(-2.7f, 0f, -0.6f);
+    private static readonly Vector3 RightStand = new(2.7f, 0f, -0.6f);
+
+    private readonly List<(Button Button, CharacterInfo Character)> _cards = new();
+    private Text _title = null!;
+    private Text _mode = null!;
+    private Text _leftName = null!;
+    private Text _rightName = null!;
+    private GameObject _rightPlate = null!;
+    private GameObject _stands = null!;
+    private Transform _left = null!;
+    private Transform _right = null!;
+    private CharacterInfo? _leftShown;
+    private CharacterInfo? _rightShown;
+
+    /// <inheritdoc />
+    public override FightScreen Screen => FightScreen.CharacterSelection;
+
+    /// <summary>The fighter whose preview stands on the left, or null.</summary>
+    public CharacterInfo? LeftPreview => _leftShown;
+
+    /// <summary>The fighter whose preview stands on the right, or null.</summary>
+    public CharacterInfo? RightPreview => _rightShown;
+
+    internal override void Build()
+    {
+        _title = UiBuilder.Text("CharacterSelectionTitle", Transform, "", 56f, TextAlignment.MiddleCenter, Kit.Style.Title, bold: true);
+        _title.Rect().Place(new Vector2(0.5f, 1f), new Vector2(1100f, 70f), new Vector2(0f, -40f));
+        _mode = UiBuilder.Text("CharacterSelectionMode", Transform, "", 24f, TextAlignment.MiddleCenter, Kit.Style.Paper, bold: true);
+        _mode.Rect().Place(new Vector2(0.5f, 1f), new Vector2(600f, 34f), new Vector2(0f, -112f));
+        (_leftName, _) = NamePlate("Player1Plate", 0f, "PLAYER 1");
+        (_rightName, _rightPlate) = NamePlate("Player2Plate", 1f, "CPU");
+
+        var roster = FightingFramework.Roster;
+        var rows = (roster.Count + CardsPerRow - 1) / CardsPerRow;
+        for (var row = 0; row < rows; row++)
+        {
+            var inRow = roster.Skip(row * CardsPerRow).Take(CardsPerRow).ToList();
+            var buttons = inRow.Select(c =>
+            {
+                var character = c;
+                var button = Kit.Secondary(Transform, "Fighter" + c.Name + "Button", c.Name, () => Choose(character));
+                _cards.Add((button, c));
+                return button;
+            }).ToList();
+            MenuKit.Row(buttons, CardWidth, -150f - row * (MenuKit.ButtonHeight + 12f) + (rows - 1) * (MenuKit.ButtonHeight + 12f));
+        }
+        var back = Kit.Secondary(Transform, "CharacterSelectionBackButton", "Back", Back);
+        back.Rect().Place(new Vector2(0f, 0f), new Vector2(160f, MenuKit.ButtonHeight), new Vector2(30f, 30f));
+        FirstFocus = _cards[0].Button;
+
+        _stands = new GameObject("CharacterPreviews");
+        _left = new GameObject("LeftPreviewStand", _stands.Transform).Transform;
+        _left.Position = LeftStand;
+        _left.LocalRotation = MathUtil.Euler(0f, 200f, 0f);
+        _right = new GameObject("RightPreviewStand", _stands.Transform).Transform;
+        _right.Position = RightStand;
+        _right.LocalRotation = MathUtil.Euler(0f, 160f, 0f);
+        _stands.SetActive(false);
+    }
+
+    internal override void Shown()
+    {
+        // Coming back from the stage selection takes back the last pick.
+        if (Flow.Match.FightersChosen) Flow.Match.Unchoose();
+        ShowStep();
+    }
+
+    /// <inheritdoc />
+    public override void OnEnable()
+    {
+        if (_stands.IsAlive()) _stands.SetActive(true);
+    }
+
+    /// <inheritdoc />
+    public override void OnDisable()
+    {
+        if (_stands.IsAlive()) _stands.SetActive(false);
+    }
+
+    /// <inheritdoc />
+    public override void OnDestroy() => GameObject.Destroy(_stands);
+
+    /// <inheritdoc />
+    public override void FixedUpdate()
+    {
+        FightingFramework.RaiseScreenFixedStep(FightScreen.CharacterSelection);
+    }
+
+    /// <inheritdoc />
+    public override void Update()
+    {
+        var pointed = Pointed();
+        var match = Flow.Match;
+        if (match.Player1 is null) ShowPreviews(pointed, null);
+        else if (match.ChoosingOpponent) ShowPreviews(match.Player1, pointed);
+        else ShowPreviews(match.Player1, match.Player2);
+    }
+
+    private void Choose(CharacterInfo character)
+    {
+        var match = Flow.Match;
+        match.Choose(character);
+        if (match.FightersChosen) FightingFramework.ShowScreen(FightScreen.StageSelection);
+        else ShowStep();
+    }
+
+    private void Back()
+    {
+        if (!Flow.Match.Unchoose()) FightingFramework.ShowMainMenu();
+        else ShowStep();
+    }
+
+    private void ShowStep()
+    {
+        var match = Flow.Match;
+        _title.Content = match.ChoosingOpponent ? "CHOOSE YOUR OPPONENT" : "CHOOSE YOUR FIGHTER";
+        _mode.Content = match.Mode.Ladder
+            ? $"{match.Mode.Name}: beat every fighter, then yourself"
+            : $"{match.Mode.Name} against the CPU";
+        // The story's ladder chooses the opponents, so that side stays empty.
+        _rightPlate.SetActive(!match.Mode.Ladder);
+        var focus = _cards.FirstOrDefault(c => c.Character == (match.ChoosingOpponent ? match.Player1 : null)).Button ?? _cards[0].Button;
+        UiSystem.Focus(focus);
+    }
+
+    private CharacterInfo? Pointed()
+    {
+        foreach (var (button, character) in _cards)
+            if (button.IsHovered) return character;
+        foreach (var (button, character) in _cards)
+            if (button.IsFocused) return character;
+        return null;
+    }
+
+    private void ShowPreviews(CharacterInfo? left, CharacterInfo? right)
+    {
+        if (left != _leftShown) _leftShown = Stand(_left, left);
+        if (right != _rightShown) _rightShown = Stand(_right, right);
+        _leftName.Content = left?.Name.ToUpperInvariant() ?? "?";
+        _rightName.Content = right?.Name.ToUpperInvariant() ?? "?";
+    }
+
+    private static CharacterInfo? Stand(Transform stand, CharacterInfo? character)
+    {
+        foreach (var child in stand.Children.ToList()) GameObject.Destroy(child.GameObject);
+        if (character is null) return null;
+        var preview = FightingFramework.PreviewBuilder is { } build ? build(character, stand) : PlainPreview(character, stand);
+        preview.Transform.SetParent(stand, false);
+        return character;
+    }
+
+    private static GameObject PlainPreview(CharacterInfo character, Transform stand)
+    {
+        var model = character.BuildModel();
+        model.Name = character.Name;
+        model.Transform.SetParent(stand, false);
+        return model;
+    }
+
+    private (Text Name, GameObject Plate) NamePlate(string name, float side, string label)
+    {
+        // Under the fighter standing on that side.
+        var plate = Kit.Card(Transform, name, new Vector2(240f, 86f), new Vector2((side < 0.5f ? -1f : 1f) * 330f, -215f));
+        var labelText = Kit.Ink(plate.Transform, name + "Label", label, 18f, TextAlignment.MiddleCenter, bold: true, muted: true);
+        labelText.Rect().Fill(new Vector2(0f, 0.55f), Vector2.One, 0f, 8f, 0f, 0f);
+        var nameText = Kit.Ink(plate.Transform, name + "Name", "", 32f, TextAlignment.MiddleCenter, bold: true);
+        nameText.Rect().Fill(Vector2.Zero, new Vector2(1f, 0.6f), 0f, 0f, 0f, 8f);
+        return (nameText, plate.GameObject);
+    }
+}

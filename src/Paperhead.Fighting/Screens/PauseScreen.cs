@@ -1,0 +1,26 @@
+using System.Numerics;
+using Paperhead.Engine;
+
+namespace Paperhead.Fighting;
+
+/// <summary>The pause menu over a stopped fight: Resume, Main menu.</summary>
+public sealed class PauseScreen : MenuScreen
+{
+    /// <inheritdoc />
+    public override FightScreen Screen => FightScreen.Pause;
+
+    internal override void Build()
+    {
+        UiBuilder.Image("PauseDim", Transform, Kit.Style.Dim).Rect().Stretch();
+        var card = Kit.Card(Transform, "PauseCard", new Vector2(420f, 290f), Vector2.Zero);
+        Kit.Ink(card.Transform, "PauseTitle", "PAUSED", 40f, TextAlignment.MiddleCenter, bold: true)
+            .Rect().Place(new Vector2(0.5f, 1f), new Vector2(360f, 60f), new Vector2(0f, -26f));
+        var buttons = new[]
+        {
+            Kit.Primary(card.Transform, "ResumeButton", "Resume", () => FightingFramework.Pause(false)),
+            Kit.Secondary(card.Transform, "PauseMainMenuButton", "Main menu", FightingFramework.ShowMainMenu),
+        };
+        MenuKit.Column(buttons, 300f, -5f);
+        FirstFocus = buttons[0];
+    }
+}

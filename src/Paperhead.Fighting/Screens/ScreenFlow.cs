@@ -1,0 +1,249 @@
+using System.Numerics;
+using Paperhead.Engine;
+
+namespace Paperhead.Fighting;
+
+/// <summary>
+/// The framework's screens inside one scene: it shows one menu screen at a time as
+/// <see cref="FightingFramework.ShowScreen"/> asks, logs "Screen NAME" for each, builds a fight
+/// (camera, stage, battle and the battle screen) when the loading screen is done and ends it when
+/// the player leaves it, turns a pause into the pause menu, and runs the demo. The menu's own
+/// world (its camera and backdrop) is switched off while a fight exists.
+/// </summary>
+public sealed class ScreenFlow : Behaviour
+{
+    /// <summary>Sort order of the menu screens' canvas, above the battle screen.</summary>
+    public const int SortOrder = 10;
+
+    private static readonly HashSet<FightScreen> FightScreens = [FightScreen.Battle, FightScreen.Pause, FightScreen.AfterBattle, FightScreen.Continue];
+
+    private readonly Dictionary<FightScreen, MenuScreen> _screens = new();
+    private GameObject? _fightWorld;
+    private GameObject? _battleScreen;
+    private bool _started;
+    private bool _withIntro;
+    private Selectable? _lastFocus;
+
+    /// <summary>The game's name on the intro and the main menu.</summary>
+    public string GameTitle { get; private set; } = "";
+
+    /// <summary>The line under the title.</summary>
+    public string Tagline { get; private set; } = "";
+
+    /// <summary>The menu's world (camera and backdrop), switched off during fights; null when there is none.</summary>
+    public GameObject? MenuWorld { get; private set; }
+
+    /// <summary>What is chosen for the next fight.</summary>
+    public MatchFlow Match { get; } = new();
+
+    /// <summary>The fight now, or null.</summary>
+    public Battle? Battle { get; private set; }
+
+    /// <summary>The menu screen of <paramref name="screen"/>, or null for the battle screen.</summary>
+    public MenuScreen? ScreenOf(FightScreen screen) => _screens.GetValueOrDefault(screen);
+
+    /// <summary>
+    /// Builds every menu screen on a canvas named "FightScreens", in <paramref name="style"/>, with
+    /// <paramref name="title"/> and <paramref name="tagline"/> on the intro and main menu; each
+    /// screen raises <see cref="FightingFramework.ScreenBuilt"/> once built. The first screen shows
+    /// in the first frame: what <see cref="FightingFramework.PendingStart"/> asks for, else the
+    /// intro, or the main menu when <paramref name="withIntro"/> is false.
+    /// </summary>
+    public static ScreenFlow Build(MenuStyle style, string title, string tagline, GameObject? menuWorld, bool withIntro = true)
+    {
+        var canvas = UiBuilder.Canvas("FightScreens", SortOrder);
+        var flow = canvas.AddComponent<ScreenFlow>(f =>
+        {
+            f.GameTitle = title;
+            f.Tagline = tagline;
+            f.MenuWorld = menuWorld;
+            f._withIntro = withIntro;
+        });
+        var kit = new MenuKit(style);
+        flow.Add<IntroScreen>(kit, "IntroScreen");
+        flow.Add<MainMenuScreen>(kit, "MainMenuScreen");
+        flow.Add<OptionsScreen>(kit, "OptionsScreen");
+        flow.Add<CreditsScreen>(kit, "CreditsScreen");
+        flow.Add<CharacterSelectionScreen>(kit, "CharacterSelectionScreen");
+        flow.Add<StageSelectionScreen>(kit, "StageSelectionScreen");
+        flow.Add<LoadingScreen>(kit, "LoadingScreen");
+        flow.Add<PauseScreen>(kit, "PauseScreen");
+        flow.Add<AfterBattleScreen>(kit, "AfterBattleScreen");
+        flow.Add<ContinueScreen>(kit, "ContinueScreen");
+        flow.Add<EndingScreen>(kit, "EndingScreen");
+        return flow;
+    }
+
+    /// <inheritdoc />
+    public override void OnEnable()
+    {
+        FightingFramework.ScreenShown += OnScreenShown;
+        FightingFramework.Paused += OnPaused;
+        FightingFramework.Resumed += OnResumed;
+        FightingFramework.GameEnded += OnGameEnded;
+    }
+
+    /// <inheritdoc />
+    public override void OnDisable()
+    {
+        FightingFramework.ScreenShown -= OnScreenShown;
+        FightingFramework.Paused -= OnPaused;
+        FightingFramework.Resumed -= OnResumed;
+        FightingFramework.GameEnded -= OnGameEnded;
+    }
+
+    /// <inheritdoc />
+    public override void OnDestroy() => GameObject.Destroy(_fightWorld);
+
+    /// <inheritdoc />
+    public override void Update()
+    {
+        if (!_started)
+        {
+            _started = true;
+            Begin(FightingFramework.PendingStart);
+            FightingFramework.PendingStart = null;
+            return;
+        }
+        if (Match.IsDemo && (Input.AnyKeyDown || Input.PointerDown))
+        {
+            Log.Write("Demo stopped by a key");
+            Match.Begin(GameMode.Versus);
+            FightingFramework.ShowMainMenu();
+        }
+        var focus = UiSystem.Focused;
+        if (focus != _lastFocus && _lastFocus is not null && focus is not null && UiSystem.FocusVisible) FightingFramework.RaiseMenuFocusMoved();
+        _lastFocus = focus;
+    }
+
+    /// <summary>Starts choosing the fighters for <paramref name="mode"/>.</summary>
+    public void BeginMode(GameMode mode)
+    {
+        Match.Begin(mode);
+        FightingFramework.ShowCharacterSelection();
+    }
+
+    /// <summary>The fight again from round 1 (a versus rematch, or a story's continue).</summary>
+    public void Rematch()
+    {
+        if (Battle is not { } battle || !battle.IsAlive()) return;
+        battle.Rematch();
+        FightingFramework.ShowScreen(FightScreen.Battle);
+    }
+
+    /// <summary>Builds the chosen fight and shows its battle screen.</summary>
+    public void StartFight()
+    {
+        EndFight();
+        var stage = Match.Stage!;
+        var setup = Match.CreateSetup(PlainStage.HalfWidth);
+        MenuWorld?.SetActive(false);
+        _fightWorld = new GameObject("FightWorld");
+        var camera = new GameObject("Main Camera", _fightWorld.Transform) { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>(c => c.FieldOfView = 40f);
+        camera.AddComponent<BattleCamera>();
+        camera.Transform.Position = new Vector3(0f, 1.5f, -7f);
+        // The stage finds the fight camera, so it comes second.
+        stage.Build(new GameObject("Stage Root", _fightWorld.Transform).Transform);
+        Battle = new GameObject("Battle", _fightWorld.Transform).AddComponent<Battle>(b => b.Setup = setup);
+        var battle = Battle;
+        var canvas = UiBuilder.Canvas("BattleScreen");
+        _battleScreen = canvas.GameObject;
+        canvas.AddComponent<BattleScreen>(s => s.Battle = battle);
+        canvas.AddComponent<BattleHud>(h => h.Battle = battle);
+        FightingFramework.RaiseScreenBuilt(FightScreen.Battle, canvas.Transform);
+        Log.Write($"Fight: {setup.Player1.Name} against {setup.Player2.Name} on {stage.Name}, {setup.Mode.Name}");
+        FightingFramework.ShowScreen(FightScreen.Battle);
+    }
+
+    private void Add<T>(MenuKit kit, string name) where T : MenuScreen, new()
+    {
+        var node = UiBuilder.Node(name, Transform);
+        node.Stretch();
+        var screen = node.AddComponent<T>(s =>
+        {
+            s.Flow = this;
+            s.Kit = kit;
+        });
+        screen.Build();
+        _screens[screen.Screen] = screen;
+        node.GameObject.SetActive(false);
+        FightingFramework.RaiseScreenBuilt(screen.Screen, node.Transform);
+    }
+
+    private void Begin(FightStart? start)
+    {
+        if (start is null)
+        {
+            FightingFramework.ShowScreen(_withIntro ? FightScreen.Intro : FightScreen.MainMenu);
+            return;
+        }
+        if (start.IsDemo) ArrangeDemoMatch();
+        else
+        {
+            var roster = FightingFramework.Roster;
+            var stages = FightingFramework.Stages;
+            var p1 = Pick(start.Player1, FightingFramework.FindFighter, roster);
+            var p2 = Pick(start.Player2, FightingFramework.FindFighter, roster);
+            var stage = Pick(start.Stage, FightingFramework.FindStage, stages);
+            Match.Arrange(GameMode.Versus, p1, p2, stage, demo: false);
+        }
+        FightingFramework.ShowScreen(FightScreen.Loading);
+    }
+
+    private static T Pick<T>(string? name, Func<string, T?> find, IReadOnlyList<T> all) where T : class =>
+        name is null ? all[Rng.Range(0, all.Count)] : find(name) ?? throw new ArgumentException($"nothing named \"{name}\" to fight with");
+
+    private void ArrangeDemoMatch()
+    {
+        var roster = FightingFramework.Roster;
+        var stages = FightingFramework.Stages;
+        // A demo match leads straight to the next one.
+        var mode = GameMode.Versus with { AfterMatchScreen = FightScreen.Loading };
+        Match.Arrange(mode, roster[Rng.Range(0, roster.Count)], roster[Rng.Range(0, roster.Count)], stages[Rng.Range(0, stages.Count)], demo: true);
+    }
+
+    private void OnScreenShown(FightScreen screen)
+    {
+        Log.Write($"Screen {screen}");
+        if (!FightScreens.Contains(screen))
+        {
+            if (FightingFramework.IsPaused) FightingFramework.Pause(false);
+            EndFight();
+        }
+        foreach (var (kind, menu) in _screens)
+            if (kind != screen) menu.GameObject.SetActive(false);
+        _battleScreen?.SetActive(_fightWorld is not null);
+        if (_screens.TryGetValue(screen, out var shown))
+        {
+            shown.GameObject.SetActive(true);
+            shown.Show();
+        }
+    }
+
+    private void OnPaused()
+    {
+        if (FightingFramework.CurrentScreen == FightScreen.Battle) FightingFramework.ShowScreen(FightScreen.Pause);
+    }
+
+    private void OnResumed()
+    {
+        if (FightingFramework.CurrentScreen == FightScreen.Pause) FightingFramework.ShowScreen(FightScreen.Battle);
+    }
+
+    private void OnGameEnded(GameEndInfo info)
+    {
+        if (Match.IsDemo) ArrangeDemoMatch();
+        else if (info.NextScreen == FightScreen.Loading) Match.Climb();
+    }
+
+    private void EndFight()
+    {
+        if (_fightWorld is null) return;
+        GameObject.Destroy(_fightWorld);
+        GameObject.Destroy(_battleScreen);
+        _fightWorld = _battleScreen = null;
+        Battle = null;
+        MenuWorld?.SetActive(true);
+    }
+}

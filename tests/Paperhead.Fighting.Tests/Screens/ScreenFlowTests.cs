@@ -1,0 +1,208 @@
+using Paperhead.Engine;
+
+namespace Paperhead.Fighting.Tests.Screens;
+
+/// <summary>The framework's screens on their own, driven through the real pointer and keys at 1280x720.</summary>
+public sealed class ScreenFlowTests
+{
+    private readonly List<string> _built = new();
+
+    public ScreenFlowTests()
+    {
+        GameLoop.Reset();
+        FightingFramework.Reset();
+        Screen.SetSize(1280, 720);
+        Log.ClearCaptured();
+        FightingFramework.ScreenBuilt += (screen, _) => _built.Add(screen.ToString());
+    }
+
+    private static ScreenFlow Start(FightStart? start = null)
+    {
+        FightingFramework.PendingStart = start;
+        SceneManager.Register("Screens", () => ScreenFlow.Build(new MenuStyle(), "Title", "Tagline", null));
+        GameLoop.Boot("Screens");
+        GameLoop.Tick();
+        return GameObject.FindObjectOfType<ScreenFlow>()!;
+    }
+
+    private static void Press(Key key)
+    {
+        var frame = new InputFrame();
+        frame.Keys.Add(key);
+        GameLoop.Tick(input: frame);
+        GameLoop.Tick();
+    }
+
+    private static void Click(string name)
+    {
+        var centre = UiQuery.ScreenCenterOf(name) ?? throw new InvalidOperationException($"nothing named {name} on screen");
+        GameLoop.Tick(input: new InputFrame { PointerPosition = centre, PointerHeld = true });
+        GameLoop.Tick(input: new InputFrame { PointerPosition = centre, PointerHeld = false });
+    }
+
+    private static List<string> ScreenLines() => Log.Captured.Where(l => l.StartsWith("Screen ", StringComparison.Ordinal)).ToList();
+
+    [Fact]
+    public void FromTheIntroThroughTheMenusToAFightEachScreenLogsItsName()
+    {
+        var flow = Start();
+        Assert.Equal(FightScreen.Intro, FightingFramework.CurrentScreen);
+        Press(Key.Space);
+        Click("VersusButton");
+        Click("FighterCrateButton");
+        Assert.Equal(FightScreen.CharacterSelection, FightingFramework.CurrentScreen);
+        Click("FighterBrickButton");
+        Click("StagePlainButton");
+        GameLoop.Run(LoadingScreen.FramesShown + 1);
+
+        Assert.Equal(["Screen Intro", "Screen MainMenu", "Screen CharacterSelection", "Screen StageSelection", "Screen Loading", "Screen Battle"], ScreenLines());
+        Assert.Equal(FightScreen.Battle, FightingFramework.CurrentScreen);
+        var battle = flow.Battle!;
+        Assert.Equal((TestCharacters.Crate, TestCharacters.Brick), (battle.Setup.Player1, battle.Setup.Player2));
+        Assert.True(battle.Setup.Player1Control.IsHuman);
+        Assert.Contains("Battle", _built);
+        Assert.Contains("Fight: Crate against Brick on Plain, Versus", Log.Captured);
+    }
+
+    [Fact]
+    public void OnlyTheCurrentScreenIsShownAndItsFirstEntryHasTheFocus()
+    {
+        Start();
+        Press(Key.Space);
+
+        Assert.True(GameObject.Find("MainMenuScreen") is not null);
+        Assert.Null(GameObject.Find("IntroScreen"));
+        Assert.Equal("StoryButton", UiSystem.Focused?.GameObject.Name);
+
+        Click("OptionsButton");
+        Assert.Null(GameObject.Find("MainMenuScreen"));
+        Assert.Equal("OptionsBackButton", UiSystem.Focused?.GameObject.Name);
+    }
+
+    [Fact]
+    public void TheKeyboardAloneChoosesEntriesWithAVisibleFocus()
+    {
+        Start();
+        Press(Key.Enter);
+        Press(Key.Down);
+        Assert.True(UiSystem.FocusVisible);
+        Press(Key.Down);
+        Assert.Equal("VersusButton", UiSystem.Focused?.GameObject.Name);
+        Press(Key.Enter);
+        Assert.Equal(FightScreen.CharacterSelection, FightingFramework.CurrentScreen);
+        Press(Key.Enter);
+        Press(Key.Right);
+        Press(Key.Enter);
+        Assert.Equal(FightScreen.StageSelection, FightingFramework.CurrentScreen);
+        Press(Key.Enter);
+        Assert.Equal(FightScreen.Loading, FightingFramework.CurrentScreen);
+    }
+
+    [Fact]
+    public void APauseShowsThePauseMenuAndResumeGoesBackToTheFight()
+    {
+        Start(FightStart.QuickFight("Crate", "Brick", "Plain"));
+        GameLoop.Run(LoadingScreen.FramesShown + 1);
+
+        FightingFramework.Pause(true);
+        GameLoop.Tick();
+        Assert.Equal(FightScreen.Pause, FightingFramework.CurrentScreen);
+        // A second press while paused changes nothing.
+        FightingFramework.Pause(true);
+        Assert.Single(ScreenLines(), "Screen Pause");
+
+        Click("ResumeButton");
+        Assert.Equal(FightScreen.Battle, FightingFramework.CurrentScreen);
+        Assert.False(FightingFramework.IsPaused);
+    }
+
+    [Fact]
+    public void LeavingAPausedFightForTheMainMenuEndsTheFightAndRestartsTime()
+    {
+        var flow = Start(FightStart.QuickFight(null, null, null));
+        GameLoop.Run(LoadingScreen.FramesShown + 1);
+        FightingFramework.Pause(true);
+        GameLoop.Tick();
+
+        Click("PauseMainMenuButton");
+        GameLoop.Tick();
+
+        Assert.Equal(FightScreen.MainMenu, FightingFramework.CurrentScreen);
+        Assert.False(FightingFramework.IsPaused);
+        Assert.Null(flow.Battle);
+        Assert.Null(GameObject.Find("FightWorld"));
+    }
+
+    [Fact]
+    public void AFinishedVersusMatchOffersARematchAndTheRematchStartsAgainFromRoundOne()
+    {
+        var flow = Start(FightStart.QuickFight("Crate", "Brick", "Plain"));
+        GameLoop.Run(LoadingScreen.FramesShown + 1);
+        var battle = flow.Battle!;
+        // Player 1 stands still; the match ends by knock-out or time.
+        FightingFramework.GameSpeed = 8f;
+        for (var i = 0; i < 20000 && FightingFramework.CurrentScreen == FightScreen.Battle; i++) GameLoop.Tick();
+        FightingFramework.GameSpeed = 1f;
+
+        Assert.Equal(FightScreen.AfterBattle, FightingFramework.CurrentScreen);
+        Assert.Matches("^(CRATE WINS|BRICK WINS|DRAW)$", GameObject.Find("AfterBattleWinner")!.GetComponent<Text>()!.Content);
+        Click("RematchButton");
+        Assert.Equal(FightScreen.Battle, FightingFramework.CurrentScreen);
+        Assert.Same(battle, flow.Battle);
+        Assert.Equal(1, battle.Round);
+    }
+
+    [Fact]
+    public void TheDemoPitsTheCpuAgainstTheCpuUntilAKeyIsPressed()
+    {
+        var flow = Start(FightStart.Demo());
+        GameLoop.Run(LoadingScreen.FramesShown + 1);
+
+        Assert.Equal(FightScreen.Battle, FightingFramework.CurrentScreen);
+        Assert.True(flow.Battle!.Setup.Player1Control.IsCpu);
+        Assert.True(flow.Battle.Setup.Player2Control.IsCpu);
+
+        Press(Key.Space);
+        Assert.Equal(FightScreen.MainMenu, FightingFramework.CurrentScreen);
+        Assert.False(flow.Match.IsDemo);
+        Assert.Contains("Demo stopped by a key", Log.Captured);
+    }
+
+    [Fact]
+    public void ADemoMatchLeadsStraightToTheNextOne()
+    {
+        var flow = Start(FightStart.Demo());
+        GameLoop.Run(LoadingScreen.FramesShown + 1);
+        var first = flow.Battle;
+        FightingFramework.GameSpeed = 8f;
+        for (var i = 0; i < 20000 && flow.Battle == first; i++) GameLoop.Tick();
+        FightingFramework.GameSpeed = 1f;
+        GameLoop.Run(LoadingScreen.FramesShown + 1);
+
+        Assert.NotNull(flow.Battle);
+        Assert.NotSame(first, flow.Battle);
+        Assert.Equal(FightScreen.Battle, FightingFramework.CurrentScreen);
+        Assert.DoesNotContain("Screen AfterBattle", ScreenLines());
+    }
+
+    [Fact]
+    public void TheCharacterSelectionShowsThePreviewOfTheFighterUnderThePointerThenTheChoice()
+    {
+        Start();
+        Press(Key.Space);
+        Click("VersusButton");
+        var screen = (CharacterSelectionScreen)GameObject.FindObjectOfType<ScreenFlow>()!.ScreenOf(FightScreen.CharacterSelection)!;
+        GameLoop.Tick(input: new InputFrame { PointerPosition = UiQuery.ScreenCenterOf("FighterBrickButton")!.Value });
+        GameLoop.Tick(input: new InputFrame { PointerPosition = UiQuery.ScreenCenterOf("FighterBrickButton")!.Value });
+        Assert.Equal(TestCharacters.Brick, screen.LeftPreview);
+        Assert.NotNull(GameObject.Find("LeftPreviewStand")!.Transform.Find("Brick"));
+
+        Click("FighterCrateButton");
+        Assert.Equal(TestCharacters.Crate, screen.LeftPreview);
+        Click("CharacterSelectionBackButton");
+        Assert.Equal(FightScreen.CharacterSelection, FightingFramework.CurrentScreen);
+        Click("CharacterSelectionBackButton");
+        Assert.Equal(FightScreen.MainMenu, FightingFramework.CurrentScreen);
+        Assert.Null(GameObject.Find("CharacterPreviews"));
+    }
+}
