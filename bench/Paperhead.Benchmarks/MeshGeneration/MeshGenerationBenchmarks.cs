@@ -1,0 +1,87 @@
+using BenchmarkDotNet.Attributes;
+using Paperhead.Benchmarks.Gpu;
+using Paperhead.Engine;
+
+namespace Paperhead.Benchmarks.MeshGeneration;
+
+/// <summary>
+/// What a stage pays for one generated shape, against raylib's generator for the same surface.
+/// Ours runs through the real component: a new object gets the shape with its default options
+/// (tangents and collider on), which builds it as it comes alive; the object is destroyed again
+/// within the same operation, as raylib's mesh is unloaded within its own.
+/// </summary>
+[MemoryDiagnoser]
+public class MeshGenerationBenchmarks
+{
+    private MeshCase _case = null!;
+
+    /// <summary>The shape compared.</summary>
+    [ParamsAllValues]
+    public ShapeKind Shape { get; set; }
+
+    /// <summary>How finely it is divided.</summary>
+    [ParamsAllValues]
+    public MeshSize Size { get; set; }
+
+    /// <summary>Opens the GL context and checks that both sides make the vertex counts the case names.</summary>
+    [GlobalSetup]
+    public void Setup()
+    {
+        HiddenWindow.Open();
+        GameLoop.Reset();
+        _case = MeshCases.For(Shape, Size);
+        var raylib = _case.RaylibGenerateAndUnload();
+        var ours = Build(out var shape).VertexCount;
+        Discard(shape);
+        if (raylib != _case.RaylibVertices || ours != _case.OurVertices)
+            throw new InvalidOperationException(
+                $"{Shape} {Size}: expected {_case.OurVertices} vertices of ours and {_case.RaylibVertices} of raylib's, got {ours} and {raylib}");
+    }
+
+    /// <summary>Closes the GL context.</summary>
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        GameLoop.Reset();
+        HiddenWindow.Close();
+    }
+
+    /// <summary>raylib's generator, which uploads the mesh itself, then unloading it.</summary>
+    [Benchmark(Baseline = true)]
+    public int RaylibGenMesh() => _case.RaylibGenerateAndUnload();
+
+    /// <summary>Our shape built, uploaded through raylib, unloaded and destroyed.</summary>
+    [Benchmark]
+    public int OursUploaded()
+    {
+        var mesh = Build(out var shape);
+        var gpu = GpuUpload.Upload(mesh);
+        GpuUpload.Unload(gpu);
+        Discard(shape);
+        return gpu.Length;
+    }
+
+    /// <summary>Our shape built and destroyed, never leaving the CPU.</summary>
+    [Benchmark]
+    public int OursGenerated()
+    {
+        var vertices = Build(out var shape).VertexCount;
+        Discard(shape);
+        return vertices;
+    }
+
+    private Engine.Mesh Build(out GameObject shape)
+    {
+        shape = new GameObject("Benchmarked shape");
+        _case.AddShape(shape);
+        return shape.GetComponent<MeshFilter>()?.SharedMesh
+            ?? throw new InvalidOperationException($"{Shape} {Size}: the shape showed no mesh");
+    }
+
+    // The end of the object's life as at a scene change: destroyed, then removed at the frame's end.
+    private static void Discard(GameObject shape)
+    {
+        GameObject.Destroy(shape);
+        GameLoop.EndFrame();
+    }
+}
