@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Raylib_cs;
 using EngineMesh = Paperhead.Engine.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -7,12 +8,12 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Paperhead.Benchmarks.Gpu;
 
 /// <summary>
-/// Puts an engine mesh on the GPU the way a renderer on raylib has to: its data copied into
-/// raylib-owned buffers (so <see cref="Raylib.UnloadMesh"/> can free them), then
+/// Puts an engine mesh on the GPU the way a renderer on raylib has to, through
 /// <see cref="Raylib.UploadMesh(ref RlMesh, CBool)"/>. raylib indexes with 16-bit integers, so a
 /// mesh of more than <see cref="MaxChunkVertices"/> vertices goes up as several indexed chunks:
 /// triangles are taken in order and a new chunk starts when the next triangle would bring in one
-/// vertex too many; a vertex used by triangles of two chunks is copied into both.
+/// vertex too many; a vertex used by triangles of two chunks is copied into both. What raylib
+/// would free on unloading (indices, chunk copies) is allocated by raylib.
 /// </summary>
 public static unsafe class GpuUpload
 {
@@ -83,18 +84,29 @@ public static unsafe class GpuUpload
         return fresh;
     }
 
+    // A mesh that fits 16-bit indices goes up straight from its own arrays, pinned for the call
+    // (raylib copies them into GL buffers and keeps no pointer); only the indices need a copy.
     private static RlMesh UploadWhole(EngineMesh mesh, int[] triangles)
     {
-        var n = mesh.VertexCount;
-        var gpu = new RlMesh { VertexCount = n, TriangleCount = triangles.Length / 3 };
-        gpu.Vertices = Copy(MemoryMarshal.Cast<Vector3, float>(mesh.Vertices));
-        gpu.Normals = Copy(MemoryMarshal.Cast<Vector3, float>(mesh.Normals));
-        gpu.TexCoords = Copy(MemoryMarshal.Cast<Vector2, float>(mesh.Uv));
-        gpu.Tangents = Copy(MemoryMarshal.Cast<Vector4, float>(mesh.Tangents));
-        var indices = Alloc<ushort>(triangles.Length);
-        for (var k = 0; k < triangles.Length; k++) indices[k] = (ushort)triangles[k];
-        gpu.Indices = indices;
-        Raylib.UploadMesh(ref gpu, false);
+        var gpu = new RlMesh { VertexCount = mesh.VertexCount, TriangleCount = triangles.Length / 3 };
+        gpu.Indices = Narrow(triangles);
+        // An empty array pins as a null pointer, and raylib leaves that attribute out.
+        fixed (Vector3* positions = mesh.Vertices)
+        fixed (Vector3* normals = mesh.Normals)
+        fixed (Vector2* uv = mesh.Uv)
+        fixed (Vector4* tangents = mesh.Tangents)
+        {
+            gpu.Vertices = (float*)positions;
+            gpu.Normals = (float*)normals;
+            gpu.TexCoords = (float*)uv;
+            gpu.Tangents = (float*)tangents;
+            Raylib.UploadMesh(ref gpu, false);
+        }
+        // Unloading frees what the mesh points at; the pinned arrays stay the engine's.
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
+        gpu.Tangents = null;
         return gpu;
     }
 
@@ -136,13 +148,17 @@ public static unsafe class GpuUpload
         return gpu;
     }
 
-    // A raylib-owned copy of the data, or null for none (raylib then leaves that attribute out).
-    private static float* Copy(ReadOnlySpan<float> data)
+    // The indices as 16 bits each (all below 65,536 here), eight at a time.
+    private static ushort* Narrow(int[] triangles)
     {
-        if (data.IsEmpty) return null;
-        var copy = Alloc<float>(data.Length);
-        data.CopyTo(new Span<float>(copy, data.Length));
-        return copy;
+        var indices = Alloc<ushort>(triangles.Length);
+        var wide = MemoryMarshal.Cast<int, uint>(triangles.AsSpan());
+        var narrow = new Span<ushort>(indices, triangles.Length);
+        var k = 0;
+        for (; k + 8 <= wide.Length; k += 8)
+            Vector128.Narrow(Vector128.Create(wide.Slice(k, 4)), Vector128.Create(wide.Slice(k + 4, 4))).CopyTo(narrow.Slice(k, 8));
+        for (; k < wide.Length; k++) narrow[k] = (ushort)wide[k];
+        return indices;
     }
 
     private static T* Alloc<T>(int count) where T : unmanaged => (T*)Raylib.MemAlloc((uint)(count * sizeof(T)));
