@@ -18,8 +18,8 @@ public sealed class MeshCase
     /// <summary>Vertices raylib's calls put on the GPU, all meshes together.</summary>
     public required int RaylibVertices { get; init; }
 
-    /// <summary>Adds our shape, set up for this case, to an object; it builds at once.</summary>
-    public required Func<GameObject, Primitive> AddShape { get; init; }
+    /// <summary>Adds our shape, set up for this case, with or without tangents, to an object; it builds at once.</summary>
+    public required Func<GameObject, bool, Primitive> AddShape { get; init; }
 
     /// <summary>Runs raylib's calls (each generates and uploads) and frees what they made; returns the vertex count.</summary>
     public required Func<int> RaylibGenerateAndUnload { get; init; }

@@ -40,7 +40,7 @@ public static class MeshCases
         OurVertices = rows * (around + 1),
         RaylibCalls = Words($"GenMeshSphere(r, {rows - 1}, {around})"),
         RaylibVertices = 6 * (rows - 1) * around,
-        AddShape = o => o.AddComponent<SpherePrimitive>(s => (s.LatitudeSegments, s.LongitudeSegments) = (rows, around)),
+        AddShape = (o, tangents) => o.AddComponent<SpherePrimitive>(s => (s.LatitudeSegments, s.LongitudeSegments, s.GenerateTangents) = (rows, around, tangents)),
         RaylibGenerateAndUnload = () => RaylibShapes.Sphere(rows - 1, around),
     };
 
@@ -50,7 +50,7 @@ public static class MeshCases
         OurVertices = 11 * (sides + 1),
         RaylibCalls = Words($"GenMeshCylinder(r, h, {sides})"),
         RaylibVertices = 54 * sides,
-        AddShape = o => o.AddComponent<CylinderPrimitive>(c => (c.Sides, c.HeightSegments) = (sides, 8)),
+        AddShape = (o, tangents) => o.AddComponent<CylinderPrimitive>(c => (c.Sides, c.HeightSegments, c.GenerateTangents) = (sides, 8, tangents)),
         RaylibGenerateAndUnload = () => RaylibShapes.Cylinder(sides),
     };
 
@@ -61,7 +61,7 @@ public static class MeshCases
         OurVertices = (sides + 1) * (segments + 2),
         RaylibCalls = Words($"GenMeshTorus(r, s, {segments + 1}, {sides})"),
         RaylibVertices = 6 * (segments + 1) * sides,
-        AddShape = o => o.AddComponent<TorusPrimitive>(t => (t.Sides, t.Segments) = (sides, segments)),
+        AddShape = (o, tangents) => o.AddComponent<TorusPrimitive>(t => (t.Sides, t.Segments, t.GenerateTangents) = (sides, segments, tangents)),
         RaylibGenerateAndUnload = () => RaylibShapes.Torus(segments + 1, sides),
     };
 
@@ -71,7 +71,7 @@ public static class MeshCases
         OurVertices = 6 * (segments + 1) * (segments + 1),
         RaylibCalls = segments == 1 ? "GenMeshCube(w, h, l)" : Words($"6 × GenMeshPlane(w, l, {segments}, {segments})"),
         RaylibVertices = 6 * (segments + 1) * (segments + 1),
-        AddShape = o => o.AddComponent<CubePrimitive>(c => (c.WidthSegments, c.LengthSegments, c.HeightSegments) = (segments, segments, segments)),
+        AddShape = (o, tangents) => o.AddComponent<CubePrimitive>(c => (c.WidthSegments, c.LengthSegments, c.HeightSegments, c.GenerateTangents) = (segments, segments, segments, tangents)),
         RaylibGenerateAndUnload = segments == 1 ? RaylibShapes.Cube : () => RaylibShapes.SixPlanes(segments),
     };
 
@@ -85,7 +85,7 @@ public static class MeshCases
             OurVertices = (segments + 1) * (segments + 1),
             RaylibCalls = Words($"GenMeshPlane(w, l, {segments}, {segments}){strips}"),
             RaylibVertices = vertices,
-            AddShape = o => o.AddComponent<PlanePrimitive>(p => (p.WidthSegments, p.LengthSegments) = (segments, segments)),
+            AddShape = (o, tangents) => o.AddComponent<PlanePrimitive>(p => (p.WidthSegments, p.LengthSegments, p.GenerateTangents) = (segments, segments, tangents)),
             RaylibGenerateAndUnload = () => RaylibShapes.Plane(segments, segments),
         };
     }

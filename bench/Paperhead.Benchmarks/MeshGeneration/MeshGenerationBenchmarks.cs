@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Paperhead.Benchmarks.Gpu;
 using Paperhead.Engine;
+using Paperhead.Game.Primitives;
 
 namespace Paperhead.Benchmarks.MeshGeneration;
 
@@ -31,7 +32,7 @@ public class MeshGenerationBenchmarks
         GameLoop.Reset();
         _case = MeshCases.For(Shape, Size);
         var raylib = _case.RaylibGenerateAndUnload();
-        var ours = Build(out var shape).VertexCount;
+        var ours = Build(tangents: true, out var shape).VertexCount;
         Discard(shape);
         if (raylib != _case.RaylibVertices || ours != _case.OurVertices)
             throw new InvalidOperationException(
@@ -52,28 +53,37 @@ public class MeshGenerationBenchmarks
 
     /// <summary>Our shape built, uploaded through raylib, unloaded and destroyed.</summary>
     [Benchmark]
-    public int OursUploaded()
+    public int OursUploaded() => BuildAndUpload(tangents: true);
+
+    /// <summary>Our shape built and destroyed, never leaving the CPU.</summary>
+    [Benchmark]
+    public int OursGenerated()
     {
-        var mesh = Build(out var shape);
+        var vertices = Build(tangents: true, out var shape).VertexCount;
+        Discard(shape);
+        return vertices;
+    }
+
+    /// <summary>
+    /// As <see cref="OursUploaded"/> with <see cref="Primitive.GenerateTangents"/> off, which leaves
+    /// the same attributes as raylib's meshes carry: what the tangents cost.
+    /// </summary>
+    [Benchmark]
+    public int OursUploadedWithoutTangents() => BuildAndUpload(tangents: false);
+
+    private int BuildAndUpload(bool tangents)
+    {
+        var mesh = Build(tangents, out var shape);
         var gpu = GpuUpload.Upload(mesh);
         GpuUpload.Unload(gpu);
         Discard(shape);
         return gpu.Length;
     }
 
-    /// <summary>Our shape built and destroyed, never leaving the CPU.</summary>
-    [Benchmark]
-    public int OursGenerated()
-    {
-        var vertices = Build(out var shape).VertexCount;
-        Discard(shape);
-        return vertices;
-    }
-
-    private Engine.Mesh Build(out GameObject shape)
+    private Engine.Mesh Build(bool tangents, out GameObject shape)
     {
         shape = new GameObject("Benchmarked shape");
-        _case.AddShape(shape);
+        _case.AddShape(shape, tangents);
         return shape.GetComponent<MeshFilter>()?.SharedMesh
             ?? throw new InvalidOperationException($"{Shape} {Size}: the shape showed no mesh");
     }

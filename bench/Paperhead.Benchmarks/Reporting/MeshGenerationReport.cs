@@ -32,8 +32,8 @@ public static class MeshGenerationReport
         var text = new StringBuilder();
         text.AppendLine(Invariant($"Mesh generation, ours/raylib ({DateTime.Now:yyyy-MM-dd HH:mm}, job {job}):"));
         text.AppendLine();
-        text.AppendLine("| Shape | Size | Ours (vertices) | raylib (GPU vertices) | raylib | ours + upload | ratio | ours, no upload | ratio |");
-        text.AppendLine("|---|---|---|---|---:|---:|---:|---:|---:|");
+        text.AppendLine("| Shape | Size | Ours (vertices) | raylib (GPU vertices) | raylib | ours + upload | ratio | ours, no upload | ratio | ours + upload, no tangents | ratio |");
+        text.AppendLine("|---|---|---|---|---:|---:|---:|---:|---:|---:|---:|");
         int met = 0, measured = 0;
         foreach (var shape in Enum.GetValues<ShapeKind>())
         {
@@ -42,6 +42,7 @@ public static class MeshGenerationReport
                 if (!means.TryGetValue((shape, size, nameof(MeshGenerationBenchmarks.RaylibGenMesh)), out var raylib)) continue;
                 var uploaded = means.GetValueOrDefault((shape, size, nameof(MeshGenerationBenchmarks.OursUploaded)), double.NaN);
                 var generated = means.GetValueOrDefault((shape, size, nameof(MeshGenerationBenchmarks.OursGenerated)), double.NaN);
+                var plain = means.GetValueOrDefault((shape, size, nameof(MeshGenerationBenchmarks.OursUploadedWithoutTangents)), double.NaN);
                 var c = MeshCases.For(shape, size);
                 if (!double.IsNaN(uploaded))
                 {
@@ -49,7 +50,7 @@ public static class MeshGenerationReport
                     if (uploaded / raylib <= GoalRatio) met++;
                 }
                 text.AppendLine(Invariant(
-                    $"| {shape} | {size} | {c.OurSettings} ({c.OurVertices:N0}) | {c.RaylibCalls} ({c.RaylibVertices:N0}) | {Time(raylib)} | {Time(uploaded)} | {Ratio(uploaded, raylib)} | {Time(generated)} | {Ratio(generated, raylib)} |"));
+                    $"| {shape} | {size} | {c.OurSettings} ({c.OurVertices:N0}) | {c.RaylibCalls} ({c.RaylibVertices:N0}) | {Time(raylib)} | {Time(uploaded)} | {Ratio(uploaded, raylib)} | {Time(generated)} | {Ratio(generated, raylib)} | {Time(plain)} | {Ratio(plain, raylib)} |"));
             }
         }
         text.AppendLine();
