@@ -9,11 +9,13 @@ namespace Paperhead.Benchmarks.Gpu;
 
 /// <summary>
 /// Puts an engine mesh on the GPU the way a renderer on raylib has to, through
-/// <see cref="Raylib.UploadMesh(ref RlMesh, CBool)"/>. raylib indexes with 16-bit integers, so a
-/// mesh of more than <see cref="MaxChunkVertices"/> vertices goes up as several indexed chunks:
-/// triangles are taken in order and a new chunk starts when the next triangle would bring in one
-/// vertex too many; a vertex used by triangles of two chunks is copied into both. What raylib
-/// would free on unloading (indices, chunk copies) is allocated by raylib.
+/// <see cref="Raylib.UploadMesh(ref RlMesh, CBool)"/>, straight from the engine's own arrays,
+/// pinned for the call (raylib copies them into GL buffers and keeps no pointer); only the indices
+/// are copied, as raylib takes them in 16 bits. So a mesh of more than
+/// <see cref="MaxChunkVertices"/> vertices goes up in chunks: runs of consecutive triangles whose
+/// vertices lie within one window of at most that many consecutive vertices, each uploaded with
+/// that window of every attribute. Our shapes write their vertices and triangles in the same
+/// order, row by row, so neighbouring windows overlap by about one row, the vertices both use.
 /// </summary>
 public static unsafe class GpuUpload
 {
@@ -24,19 +26,40 @@ public static unsafe class GpuUpload
     public static RlMesh[] Upload(EngineMesh mesh)
     {
         var triangles = mesh.Triangles;
-        var vertexCount = mesh.VertexCount;
-        if (vertexCount <= MaxChunkVertices) return new[] { UploadWhole(mesh, triangles) };
-
-        var (starts, sizes) = PlanChunks(triangles, vertexCount);
-        var chunks = new RlMesh[starts.Count];
-        var seenIn = new int[vertexCount];
-        var local = new int[vertexCount];
-        for (var c = 0; c < chunks.Length; c++)
+        var chunks = new List<RlMesh>();
+        fixed (Vector3* positions = mesh.Vertices)
+        fixed (Vector3* normals = mesh.Normals)
+        fixed (Vector2* uv = mesh.Uv)
+        fixed (Vector4* tangents = mesh.Tangents)
         {
-            var end = c + 1 < chunks.Length ? starts[c + 1] : triangles.Length;
-            chunks[c] = UploadChunk(mesh, triangles, starts[c], end, sizes[c], c + 1, seenIn, local);
+            var attributes = new Attributes(positions, normals, uv, tangents);
+            if (mesh.VertexCount <= MaxChunkVertices)
+            {
+                chunks.Add(UploadChunk(attributes, triangles, 0, triangles.Length, 0, mesh.VertexCount));
+            }
+            else
+            {
+                var start = 0;
+                int low = int.MaxValue, high = int.MinValue;
+                for (var k = 0; k < triangles.Length; k += 3)
+                {
+                    int a = triangles[k], b = triangles[k + 1], c = triangles[k + 2];
+                    int triangleLow = Math.Min(a, Math.Min(b, c)), triangleHigh = Math.Max(a, Math.Max(b, c));
+                    if (triangleHigh - triangleLow >= MaxChunkVertices)
+                        throw new ArgumentException($"mesh \"{mesh.Name}\": triangle {k / 3} spans more than {MaxChunkVertices} vertices, so no 16-bit chunk can hold it", nameof(mesh));
+                    if (Math.Max(high, triangleHigh) - Math.Min(low, triangleLow) >= MaxChunkVertices)
+                    {
+                        chunks.Add(UploadChunk(attributes, triangles, start, k, low, high + 1));
+                        (start, low, high) = (k, triangleLow, triangleHigh);
+                        continue;
+                    }
+                    low = Math.Min(low, triangleLow);
+                    high = Math.Max(high, triangleHigh);
+                }
+                if (start < triangles.Length) chunks.Add(UploadChunk(attributes, triangles, start, triangles.Length, low, high + 1));
+            }
         }
-        return chunks;
+        return chunks.ToArray();
     }
 
     /// <summary>Frees every chunk, on the GPU and in raylib's memory.</summary>
@@ -45,63 +68,30 @@ public static unsafe class GpuUpload
         foreach (var chunk in chunks) Raylib.UnloadMesh(chunk);
     }
 
-    // The first index of every chunk and its vertex count. seen[v] holds the number (from 1) of the
-    // last chunk that took vertex v.
-    private static (List<int> Starts, List<int> Sizes) PlanChunks(int[] triangles, int vertexCount)
+    // Where the pinned attribute arrays start; null for an attribute the mesh lacks.
+    private readonly struct Attributes(Vector3* positions, Vector3* normals, Vector2* uv, Vector4* tangents)
     {
-        var starts = new List<int> { 0 };
-        var sizes = new List<int>();
-        var seen = new int[vertexCount];
-        var chunk = 1;
-        var size = 0;
-        for (var k = 0; k < triangles.Length; k += 3)
-        {
-            int a = triangles[k], b = triangles[k + 1], c = triangles[k + 2];
-            var fresh = Fresh(seen, chunk, a, b, c);
-            if (size + fresh > MaxChunkVertices)
-            {
-                sizes.Add(size);
-                starts.Add(k);
-                chunk++;
-                size = 0;
-                fresh = Fresh(seen, chunk, a, b, c);
-            }
-            seen[a] = chunk;
-            seen[b] = chunk;
-            seen[c] = chunk;
-            size += fresh;
-        }
-        sizes.Add(size);
-        return (starts, sizes);
+        public Vector3* Positions { get; } = positions;
+        public Vector3* Normals { get; } = normals;
+        public Vector2* Uv { get; } = uv;
+        public Vector4* Tangents { get; } = tangents;
     }
 
-    // How many of the distinct corners a, b, c the chunk has not taken yet.
-    private static int Fresh(int[] seen, int chunk, int a, int b, int c)
+    // Triangles [start, end) over the vertices [low, high): that window of every attribute, and
+    // the indices counted from low.
+    private static RlMesh UploadChunk(Attributes attributes, int[] triangles, int start, int end, int low, int high)
     {
-        var fresh = seen[a] != chunk ? 1 : 0;
-        if (seen[b] != chunk && b != a) fresh++;
-        if (seen[c] != chunk && c != a && c != b) fresh++;
-        return fresh;
-    }
-
-    // A mesh that fits 16-bit indices goes up straight from its own arrays, pinned for the call
-    // (raylib copies them into GL buffers and keeps no pointer); only the indices need a copy.
-    private static RlMesh UploadWhole(EngineMesh mesh, int[] triangles)
-    {
-        var gpu = new RlMesh { VertexCount = mesh.VertexCount, TriangleCount = triangles.Length / 3 };
-        gpu.Indices = Narrow(triangles);
-        // An empty array pins as a null pointer, and raylib leaves that attribute out.
-        fixed (Vector3* positions = mesh.Vertices)
-        fixed (Vector3* normals = mesh.Normals)
-        fixed (Vector2* uv = mesh.Uv)
-        fixed (Vector4* tangents = mesh.Tangents)
+        var gpu = new RlMesh
         {
-            gpu.Vertices = (float*)positions;
-            gpu.Normals = (float*)normals;
-            gpu.TexCoords = (float*)uv;
-            gpu.Tangents = (float*)tangents;
-            Raylib.UploadMesh(ref gpu, false);
-        }
+            VertexCount = high - low,
+            TriangleCount = (end - start) / 3,
+            Indices = Narrow(triangles.AsSpan(start, end - start), low),
+            Vertices = (float*)Window(attributes.Positions, low),
+            Normals = (float*)Window(attributes.Normals, low),
+            TexCoords = (float*)Window(attributes.Uv, low),
+            Tangents = (float*)Window(attributes.Tangents, low),
+        };
+        Raylib.UploadMesh(ref gpu, false);
         // Unloading frees what the mesh points at; the pinned arrays stay the engine's.
         gpu.Vertices = null;
         gpu.Normals = null;
@@ -110,56 +100,24 @@ public static unsafe class GpuUpload
         return gpu;
     }
 
-    // One chunk: triangles[start..end) with size distinct vertices, renumbered in order of first use.
-    private static RlMesh UploadChunk(EngineMesh mesh, int[] triangles, int start, int end, int size, int chunk, int[] seenIn, int[] local)
-    {
-        var positions = mesh.Vertices;
-        var normals = mesh.Normals;
-        var uv = mesh.Uv;
-        var tangents = mesh.Tangents;
-        var gpu = new RlMesh { VertexCount = size, TriangleCount = (end - start) / 3 };
-        var p = (Vector3*)Alloc<float>(3 * size);
-        var nm = normals.Length > 0 ? (Vector3*)Alloc<float>(3 * size) : null;
-        var tc = uv.Length > 0 ? (Vector2*)Alloc<float>(2 * size) : null;
-        var tg = tangents.Length > 0 ? (Vector4*)Alloc<float>(4 * size) : null;
-        var indices = Alloc<ushort>(end - start);
-        var next = 0;
-        for (var k = start; k < end; k++)
-        {
-            var v = triangles[k];
-            if (seenIn[v] != chunk)
-            {
-                seenIn[v] = chunk;
-                local[v] = next;
-                p[next] = positions[v];
-                if (nm != null) nm[next] = normals[v];
-                if (tc != null) tc[next] = uv[v];
-                if (tg != null) tg[next] = tangents[v];
-                next++;
-            }
-            indices[k - start] = (ushort)local[v];
-        }
-        gpu.Vertices = (float*)p;
-        gpu.Normals = (float*)nm;
-        gpu.TexCoords = (float*)tc;
-        gpu.Tangents = (float*)tg;
-        gpu.Indices = indices;
-        Raylib.UploadMesh(ref gpu, false);
-        return gpu;
-    }
+    // An empty array pins as a null pointer, and raylib then leaves that attribute out.
+    private static T* Window<T>(T* first, int low) where T : unmanaged => first == null ? null : first + low;
 
-    // The indices as 16 bits each (all below 65,536 here), eight at a time.
-    private static ushort* Narrow(int[] triangles)
+    // Each index minus low, in 16 bits, eight at a time; raylib frees the copy when the mesh is unloaded.
+    private static ushort* Narrow(ReadOnlySpan<int> triangles, int low)
     {
-        var indices = Alloc<ushort>(triangles.Length);
-        var wide = MemoryMarshal.Cast<int, uint>(triangles.AsSpan());
+        var indices = (ushort*)Raylib.MemAlloc((uint)(triangles.Length * sizeof(ushort)));
+        var wide = MemoryMarshal.Cast<int, uint>(triangles);
         var narrow = new Span<ushort>(indices, triangles.Length);
+        var offset = Vector128.Create((uint)low);
         var k = 0;
         for (; k + 8 <= wide.Length; k += 8)
-            Vector128.Narrow(Vector128.Create(wide.Slice(k, 4)), Vector128.Create(wide.Slice(k + 4, 4))).CopyTo(narrow.Slice(k, 8));
-        for (; k < wide.Length; k++) narrow[k] = (ushort)wide[k];
+        {
+            var first = Vector128.Create(wide.Slice(k, 4)) - offset;
+            var second = Vector128.Create(wide.Slice(k + 4, 4)) - offset;
+            Vector128.Narrow(first, second).CopyTo(narrow.Slice(k, 8));
+        }
+        for (; k < wide.Length; k++) narrow[k] = (ushort)(wide[k] - (uint)low);
         return indices;
     }
-
-    private static T* Alloc<T>(int count) where T : unmanaged => (T*)Raylib.MemAlloc((uint)(count * sizeof(T)));
 }

@@ -32,11 +32,15 @@ public class MeshGenerationBenchmarks
         GameLoop.Reset();
         _case = MeshCases.For(Shape, Size);
         var raylib = _case.RaylibGenerateAndUnload();
-        var ours = Build(tangents: true, out var shape).VertexCount;
+        var mesh = Build(tangents: true, out var shape);
+        var ours = mesh.VertexCount;
+        var gpu = GpuUpload.Upload(mesh);
+        var problem = UploadProblem(gpu, mesh.Triangles.Length / 3);
+        GpuUpload.Unload(gpu);
         Discard(shape);
         if (raylib != _case.RaylibVertices || ours != _case.OurVertices)
-            throw new InvalidOperationException(
-                $"{Shape} {Size}: expected {_case.OurVertices} vertices of ours and {_case.RaylibVertices} of raylib's, got {ours} and {raylib}");
+            problem = $"expected {_case.OurVertices} vertices of ours and {_case.RaylibVertices} of raylib's, got {ours} and {raylib}";
+        if (problem is not null) throw new InvalidOperationException($"{Shape} {Size}: {problem}");
     }
 
     /// <summary>Closes the GL context.</summary>
@@ -86,6 +90,20 @@ public class MeshGenerationBenchmarks
         _case.AddShape(shape, tangents);
         return shape.GetComponent<MeshFilter>()?.SharedMesh
             ?? throw new InvalidOperationException($"{Shape} {Size}: the shape showed no mesh");
+    }
+
+    // Null when the chunks hold every triangle and each index names a vertex of its chunk.
+    private static unsafe string? UploadProblem(Raylib_cs.Mesh[] chunks, int triangles)
+    {
+        var uploaded = 0;
+        foreach (var chunk in chunks)
+        {
+            uploaded += chunk.TriangleCount;
+            if (chunk.VaoId == 0) return "a chunk did not reach the GPU";
+            for (var k = 0; k < 3 * chunk.TriangleCount; k++)
+                if (chunk.Indices[k] >= chunk.VertexCount) return $"index {chunk.Indices[k]} outside a chunk of {chunk.VertexCount} vertices";
+        }
+        return uploaded == triangles ? null : $"{uploaded} of {triangles} triangles uploaded";
     }
 
     // The end of the object's life as at a scene change: destroyed, then removed at the frame's end.
