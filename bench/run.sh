@@ -1,5 +1,6 @@
 #!/usr/bin/env bash
 # Runs the benchmarks: ./bench/run.sh [--short] [BenchmarkDotNet options]
+#   (none)         the full run: 6 warm-ups and 20 measured iterations per benchmark
 #   --short        a quick look: BenchmarkDotNet's short job (3 warm-ups, 3 measured iterations)
 #   --filter GLOB  which benchmarks (default: all), e.g. --filter '*MeshGeneration*'
 # Any other option goes to BenchmarkDotNet unchanged (--list flat, --job dry, ...). Results go to
@@ -16,14 +17,18 @@ fi
 
 args=()
 filtered=false
+job=false
 for arg in "$@"; do
     case "$arg" in
-        --short) args+=(--job short) ;;
+        --short) job=true; args+=(--job short) ;;
         --filter|-f) filtered=true; args+=("$arg") ;;
+        --job|-j|--iterationCount|--warmupCount|--launchCount) job=true; args+=("$arg") ;;
         *) args+=("$arg") ;;
     esac
 done
 $filtered || args+=(--filter '*')
+# The full run: fixed counts, so that a noisy machine cannot stretch a benchmark to 100 iterations.
+$job || args+=(--launchCount 1 --warmupCount 6 --iterationCount 20)
 
 bench=(dotnet run -c Release --project bench/Paperhead.Benchmarks --)
 
