@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Paperhead.Engine;
 
@@ -80,8 +82,12 @@ public sealed class Mesh
     {
         ArgumentNullException.ThrowIfNull(triangles);
         if (triangles.Length % 3 != 0) throw new ArgumentException($"Mesh \"{Name}\": triangle list length {triangles.Length} is not a multiple of 3", nameof(triangles));
-        foreach (var i in triangles)
-            if ((uint)i >= (uint)_vertices.Length) throw new ArgumentException($"Mesh \"{Name}\": index {i} is outside the {_vertices.Length} vertices", nameof(triangles));
+        // Read as unsigned, a negative index is larger than any vertex count: one maximum checks both ends.
+        if (triangles.Length > 0 && LargestUnsigned(MemoryMarshal.Cast<int, uint>(triangles.AsSpan())) >= (uint)_vertices.Length)
+        {
+            foreach (var i in triangles)
+                if ((uint)i >= (uint)_vertices.Length) throw new ArgumentException($"Mesh \"{Name}\": index {i} is outside the {_vertices.Length} vertices", nameof(triangles));
+        }
         if (submesh >= _submeshes.Length) SubMeshCount = submesh + 1;
         _submeshes[submesh] = triangles;
         Version++;
@@ -102,15 +108,61 @@ public sealed class Mesh
     /// <summary>Bounds enclosing every vertex (zero-sized at the origin for an empty mesh).</summary>
     public void RecalculateBounds()
     {
-        if (_vertices.Length == 0) { Bounds = default; return; }
+        var vertices = _vertices;
+        if (vertices.Length == 0) { Bounds = default; return; }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var v in _vertices)
+        var done = 0;
+        if (Vector128.IsHardwareAccelerated && vertices.Length >= 4)
         {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
+            // Four vertices are twelve floats, three registers whose lanes hold x y z x | y z x y | z x y z.
+            // Min and Max only pick values, so the order in which they meet does not change the result.
+            var floats = MemoryMarshal.Cast<Vector3, float>(vertices.AsSpan());
+            var low0 = Vector128.Create(float.MaxValue);
+            var high0 = Vector128.Create(float.MinValue);
+            Vector128<float> low1 = low0, low2 = low0, high1 = high0, high2 = high0;
+            for (; done + 4 <= vertices.Length; done += 4)
+            {
+                var block = floats.Slice(3 * done, 12);
+                Vector128<float> a = Vector128.Create(block), b = Vector128.Create(block[4..]), c = Vector128.Create(block[8..]);
+                low0 = Vector128.Min(low0, a);
+                low1 = Vector128.Min(low1, b);
+                low2 = Vector128.Min(low2, c);
+                high0 = Vector128.Max(high0, a);
+                high1 = Vector128.Max(high1, b);
+                high2 = Vector128.Max(high2, c);
+            }
+            min = Vector3.Min(Vector3.Min(Vertex(low0, 0, low0, 1, low0, 2), Vertex(low0, 3, low1, 0, low1, 1)),
+                Vector3.Min(Vertex(low1, 2, low1, 3, low2, 0), Vertex(low2, 1, low2, 2, low2, 3)));
+            max = Vector3.Max(Vector3.Max(Vertex(high0, 0, high0, 1, high0, 2), Vertex(high0, 3, high1, 0, high1, 1)),
+                Vector3.Max(Vertex(high1, 2, high1, 3, high2, 0), Vertex(high2, 1, high2, 2, high2, 3)));
+        }
+        for (; done < vertices.Length; done++)
+        {
+            min = Vector3.Min(min, vertices[done]);
+            max = Vector3.Max(max, vertices[done]);
         }
         Bounds = new Bounds((min + max) * 0.5f, max - min);
+    }
+
+    // The vector of lanes (a[i], b[j], c[k]).
+    private static Vector3 Vertex(Vector128<float> a, int i, Vector128<float> b, int j, Vector128<float> c, int k) =>
+        new(a.GetElement(i), b.GetElement(j), c.GetElement(k));
+
+    // The largest entry read as unsigned (0 for none).
+    private static uint LargestUnsigned(ReadOnlySpan<uint> values)
+    {
+        var largest = 0u;
+        var done = 0;
+        if (Vector128.IsHardwareAccelerated && values.Length >= Vector128<uint>.Count)
+        {
+            var lanes = Vector128<uint>.Zero;
+            for (; done + Vector128<uint>.Count <= values.Length; done += Vector128<uint>.Count)
+                lanes = Vector128.Max(lanes, Vector128.Create(values.Slice(done, Vector128<uint>.Count)));
+            for (var lane = 0; lane < Vector128<uint>.Count; lane++) largest = Math.Max(largest, lanes.GetElement(lane));
+        }
+        for (; done < values.Length; done++) largest = Math.Max(largest, values[done]);
+        return largest;
     }
 
     /// <summary>
@@ -122,22 +174,25 @@ public sealed class Mesh
     /// </summary>
     public void RecalculateNormals()
     {
-        var normals = new Vector3[_vertices.Length];
+        // Locals, and each corner read once: the loop is the cost of building a flat-shaded shape.
+        var vertices = _vertices;
+        var normals = new Vector3[vertices.Length];
         foreach (var tris in _submeshes)
         {
             for (var t = 0; t + 2 < tris.Length; t += 3)
             {
                 int a = tris[t], b = tris[t + 1], c = tris[t + 2];
-                var n = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+                var pa = vertices[a];
+                var n = Vector3.Cross(vertices[b] - pa, vertices[c] - pa);
                 normals[a] += n;
                 normals[b] += n;
                 normals[c] += n;
             }
         }
-        for (var i = 0; i < normals.Length; i++)
+        foreach (ref var normal in normals.AsSpan())
         {
-            var len = normals[i].Length();
-            normals[i] = len > 1e-20f ? normals[i] / len : Vector3.Zero;
+            var len = normal.Length();
+            normal = len > 1e-20f ? normal / len : Vector3.Zero;
         }
         Normals = normals;
     }

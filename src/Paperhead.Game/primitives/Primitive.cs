@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Paperhead.Engine;
 
@@ -158,8 +159,11 @@ public abstract class Primitive : Behaviour
         var uv = mesh.Uv;
         var normals = mesh.Normals;
         var n = positions.Length;
-        var sSums = new Vector3[n];
-        var tSums = new Vector3[n];
+        // The sums live only for this call: pooled, they cost no garbage however often shapes are rebuilt.
+        var sSums = ArrayPool<Vector3>.Shared.Rent(n);
+        var tSums = ArrayPool<Vector3>.Shared.Rent(n);
+        Array.Clear(sSums, 0, n);
+        Array.Clear(tSums, 0, n);
         var tangents = new Vector4[n];
 
         for (var k = 0; k < triangles.Length; k += 3)
@@ -192,6 +196,8 @@ public abstract class Primitive : Behaviour
             var w = Vector3.Dot(Vector3.Cross(normal, tangent), tSums[a]) < 0f ? -1f : 1f;
             tangents[a] = new Vector4(tangent, w);
         }
+        ArrayPool<Vector3>.Shared.Return(sSums);
+        ArrayPool<Vector3>.Shared.Return(tSums);
         mesh.Tangents = tangents;
     }
 

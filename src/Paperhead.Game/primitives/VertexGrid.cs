@@ -9,47 +9,33 @@ internal static class VertexGrid
     /// </summary>
     public static void Triangulate(int[] triangles, ref int index, int first, int columns, int rows, GridPattern pattern)
     {
+        // The six corners of a quad as offsets from its corner (i, j): (i+1, j) is 1, (i, j+1) is
+        // columns and (i+1, j+1) columns + 1. Choosing them once keeps the pattern out of the loop.
+        int right = 1, up = columns, across = columns + 1;
+        var (c0, c1, c2, c3, c4, c5) = pattern switch
+        {
+            GridPattern.A => (0, up, right, up, across, right),
+            GridPattern.B => (up, 0, right, across, up, right),
+            GridPattern.C => (0, across, right, across, 0, up),
+            GridPattern.BSwapped => (across, up, right, up, 0, right),
+            GridPattern.Ramp => (0, across, right, 0, up, across),
+            _ => throw new ArgumentOutOfRangeException(nameof(pattern), pattern, "no such grid pattern"),
+        };
         var t = index;
         for (var j = 0; j < rows - 1; j++)
         {
             var row = first + j * columns;
-            var above = row + columns;
-            for (var i = 0; i < columns - 1; i++)
+            for (var p = row; p < row + columns - 1; p++)
             {
-                int p00 = row + i, p10 = p00 + 1, p01 = above + i, p11 = p01 + 1;
-                switch (pattern)
-                {
-                    case GridPattern.A:
-                        Put(triangles, t, p00, p01, p10, p01, p11, p10);
-                        break;
-                    case GridPattern.B:
-                        Put(triangles, t, p01, p00, p10, p11, p01, p10);
-                        break;
-                    case GridPattern.C:
-                        Put(triangles, t, p00, p11, p10, p11, p00, p01);
-                        break;
-                    case GridPattern.BSwapped:
-                        Put(triangles, t, p11, p01, p10, p01, p00, p10);
-                        break;
-                    case GridPattern.Ramp:
-                        Put(triangles, t, p00, p11, p10, p00, p01, p11);
-                        break;
-                    default:
-                        throw new ArgumentOutOfRangeException(nameof(pattern), pattern, "no such grid pattern");
-                }
+                triangles[t] = p + c0;
+                triangles[t + 1] = p + c1;
+                triangles[t + 2] = p + c2;
+                triangles[t + 3] = p + c3;
+                triangles[t + 4] = p + c4;
+                triangles[t + 5] = p + c5;
                 t += 6;
             }
         }
         index = t;
-    }
-
-    private static void Put(int[] triangles, int t, int a, int b, int c, int d, int e, int f)
-    {
-        triangles[t] = a;
-        triangles[t + 1] = b;
-        triangles[t + 2] = c;
-        triangles[t + 3] = d;
-        triangles[t + 4] = e;
-        triangles[t + 5] = f;
     }
 }

@@ -54,6 +54,44 @@ public class MeshTests
         Assert.Equal(default, mesh.Bounds);
     }
 
+    // Nine vertices: two blocks of four, whose coordinates sit in different register lanes, and one
+    // left over. The smallest and largest coordinates are put on each vertex in turn.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void BoundsFindTheExtremesWhereverTheyLie(int extreme)
+    {
+        var vertices = new Vector3[9];
+        for (var i = 0; i < vertices.Length; i++) vertices[i] = new Vector3(i % 3, i % 2, -(i % 4)) * 0.5f;
+        vertices[extreme] = new Vector3(-7, 8, -9);
+        vertices[8 - extreme] = new Vector3(6, -5, 4);
+        var mesh = new Mesh { Vertices = vertices };
+
+        Assert.Equal(new Vector3(-7, -5, -9), mesh.Bounds.Min);
+        Assert.Equal(new Vector3(6, 8, 4), mesh.Bounds.Max);
+    }
+
+    [Theory]
+    [InlineData(0, 9)]
+    [InlineData(5, -1)]
+    [InlineData(10, 9)]
+    [InlineData(11, int.MinValue)]
+    public void TrianglesNamingNoVertexAreRefused(int at, int index)
+    {
+        var mesh = new Mesh { Vertices = new Vector3[9] };
+        var triangles = new[] { 0, 1, 2, 2, 3, 4, 4, 5, 6, 6, 7, 8 };
+        triangles[at] = index;
+
+        var error = Assert.Throws<ArgumentException>(() => mesh.Triangles = triangles);
+        Assert.Contains($"index {index} is outside the 9 vertices", error.Message);
+        Assert.Empty(mesh.Triangles);
+    }
+
     public static TheoryData<Vector3, Vector3, Vector3, Vector3> OrthoCases => new()
     {
         // normal in, tangent in, normal out, tangent out
