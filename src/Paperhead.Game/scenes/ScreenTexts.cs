@@ -10,7 +10,7 @@ internal static class ScreenTexts
     public const string Policy =
         "Paperhead keeps a few settings on this computer, in one small preferences file: your progress and "
         + "your choices, such as this agreement and the difficulty you pick. Nothing else is stored.\n\n"
-        + "The desktop game sends nothing anywhere. It has no accounts, shows no ads, collects no statistics "
+        + "The desktop game sends nothing anywhere. It has no accounts, shows no ads from others, collects no statistics "
         + "and does not track you.";
 
     public const string StartTitle = "Welcome to Paperhead";
