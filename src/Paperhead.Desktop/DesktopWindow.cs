@@ -10,6 +10,9 @@ namespace Paperhead.Desktop;
 /// </summary>
 public sealed class DesktopWindow : IDisposable
 {
+    /// <summary>How long each frame waits while the window is minimised, so a hidden game costs little.</summary>
+    private static readonly TimeSpan MinimisedFrameWait = TimeSpan.FromMilliseconds(50);
+
     private static bool _open;
 
     private readonly InputPoller _input = new();
@@ -32,7 +35,10 @@ public sealed class DesktopWindow : IDisposable
         if (_open) throw new InvalidOperationException("A window is already open; dispose it before opening another");
 
         using var probe = DisplayProbe.Check();
-        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
+        // Without AlwaysRunWindow the window library stops the frames inside EndDrawing while the
+        // window is minimised: the pause would never be raised, and a quit signal not seen until
+        // the window came back.
+        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (probe.Multisample) flags |= ConfigFlags.Msaa4xHint;
         try
         {
@@ -79,18 +85,22 @@ public sealed class DesktopWindow : IDisposable
     /// <see cref="Screen"/> at the window's size. Also handles the window's own keys (F11 toggles
     /// fullscreen, F12 saves a screenshot of the next frame into the pictures folder) and raises
     /// the application pause when the window is minimised or loses focus, and the resume when it is back.
+    /// While the window is minimised each call first waits a moment, so the frames go on slowly.
     /// </summary>
     public void PollInput(InputFrame into)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        var minimised = Raylib.IsWindowMinimized();
+        if (minimised) Thread.Sleep(MinimisedFrameWait);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input.Poll(into);
         if (_input.Pressed.Contains(Key.F11)) Raylib.ToggleBorderlessWindowed();
         if (_input.Pressed.Contains(Key.F12)) _screenshotAsked = true;
-        var paused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        var paused = minimised || !Raylib.IsWindowFocused();
         if (paused != _paused)
         {
             _paused = paused;
+            Log.Write(paused ? "The window was minimised or lost the focus: the application pauses" : "The window is back in front: the application resumes");
             Application.SetPaused(paused);
         }
     }

@@ -13,6 +13,12 @@ internal sealed class UiFonts : IDisposable
     /// <summary>Sizes up to this get an atlas of their own; larger ones share atlases 8 pixels apart.</summary>
     private const int ExactUpTo = 64;
 
+    /// <summary>
+    /// Smallest atlas; smaller text (a window squeezed to a few pixels) is scaled down from it.
+    /// Atlases below this make the font loader warn about every glyph that overflows its cell.
+    /// </summary>
+    private const int SmallestAtlas = 8;
+
     /// <summary>Largest atlas; bigger text is scaled up from it.</summary>
     private const int LargestAtlas = 128;
 
@@ -67,7 +73,7 @@ internal sealed class UiFonts : IDisposable
 
     private static int AtlasSize(int drawSize)
     {
-        if (drawSize <= ExactUpTo) return drawSize;
+        if (drawSize <= ExactUpTo) return Math.Max(SmallestAtlas, drawSize);
         return Math.Min(LargestAtlas, (drawSize + 7) / 8 * 8);
     }
 
