@@ -11,6 +11,9 @@ public static class MathUtil
     /// <summary>Radians to degrees.</summary>
     public const float Rad2Deg = 180f / MathF.PI;
 
+    /// <summary>The world's up direction, +y.</summary>
+    public static readonly Vector3 Up = new(0f, 1f, 0f);
+
     /// <summary>
     /// Rotation from Euler angles in degrees: z first, then x, then y, so a turn of +90° about y
     /// takes +z to +x.
@@ -25,7 +28,7 @@ public static class MathUtil
     public static Vector3 ToEuler(Quaternion q)
     {
         var ex = Vector3.Transform(Vector3.UnitX, q);
-        var ey = Vector3.Transform(Vector3.UnitY, q);
+        var ey = Vector3.Transform(MathUtil.Up, q);
         var ez = Vector3.Transform(Vector3.UnitZ, q);
         var sinX = Math.Clamp(-ez.Y, -1f, 1f);
         float x = MathF.Asin(sinX), y, z;
@@ -55,7 +58,7 @@ public static class MathUtil
     {
         var f = Vector3.Normalize(forward);
         var r = Vector3.Cross(up, f);
-        if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, f);
+        if (r.LengthSquared() < 1e-12f) r = Vector3.Cross(MathF.Abs(f.Y) < 0.9f ? MathUtil.Up : Vector3.UnitX, f);
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
         var m = new Matrix4x4(

@@ -96,7 +96,7 @@ public sealed class Transform : Component
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
     /// <summary>The object's +y axis in world space.</summary>
-    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Up => Vector3.Transform(MathUtil.Up, Rotation);
 
     /// <summary>Moves along the object's own axes.</summary>
     public void Translate(Vector3 delta) => Position += Vector3.Transform(delta, Rotation);
@@ -115,7 +115,7 @@ public sealed class Transform : Component
     {
         var forward = target - Position;
         if (forward.LengthSquared() < 1e-12f) return;
-        Rotation = MathUtil.LookRotation(forward, up ?? Vector3.UnitY);
+        Rotation = MathUtil.LookRotation(forward, up ?? MathUtil.Up);
     }
 
     /// <summary>Turns so that +z points at <paramref name="target"/>'s position.</summary>

@@ -227,7 +227,7 @@ public sealed class Mesh
     {
         float x = MathF.Abs(v.X), y = MathF.Abs(v.Y), z = MathF.Abs(v.Z);
         if (x <= y && x <= z) return Vector3.UnitX;
-        return y <= z ? Vector3.UnitY : Vector3.UnitZ;
+        return y <= z ? MathUtil.Up : Vector3.UnitZ;
     }
 
     /// <summary>Total index count over every submesh.</summary>

@@ -9,12 +9,12 @@ public static class BoxMesh
     // Each face as (normal, u, v) with u x v = normal, so the winding gives outward normals.
     private static readonly (Vector3 N, Vector3 U, Vector3 V)[] Faces =
     {
-        (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ),
-        (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-        (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX),
-        (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-        (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
-        (-Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX),
+        (Vector3.UnitX, MathUtil.Up, Vector3.UnitZ),
+        (-Vector3.UnitX, Vector3.UnitZ, MathUtil.Up),
+        (MathUtil.Up, Vector3.UnitZ, Vector3.UnitX),
+        (-MathUtil.Up, Vector3.UnitX, Vector3.UnitZ),
+        (Vector3.UnitZ, Vector3.UnitX, MathUtil.Up),
+        (-Vector3.UnitZ, MathUtil.Up, Vector3.UnitX),
     };
 
     /// <summary>A box of <paramref name="size"/> centred on the origin, with hard edges and one UV square per face.</summary>

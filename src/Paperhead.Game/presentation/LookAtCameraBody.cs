@@ -1,4 +1,3 @@
-using System.Numerics;
 using Paperhead.Engine;
 
 namespace Paperhead.Game.Presentation;
@@ -11,6 +10,6 @@ public sealed class LookAtCameraBody : Behaviour
     /// <inheritdoc />
     public override void Update()
     {
-        if (_target.IsAlive()) Transform.LookAt(_target, Vector3.UnitY);
+        if (_target.IsAlive()) Transform.LookAt(_target, MathUtil.Up);
     }
 }

@@ -43,8 +43,8 @@ public sealed class CylinderPrimitive : Primitive
         // θk = (k/n)·2π for the rims (k < n) and the wall's columns (k ≤ n): one cosine and sine each.
         var (cosines, sines) = Angles(n);
 
-        var up = Vector3.UnitY;
-        var down = -Vector3.UnitY;
+        var up = MathUtil.Up;
+        var down = -MathUtil.Up;
         var centreUv = new Vector2(0.5f, 0.5f);
         positions[0] = new Vector3(0f, hh, 0f);
         normals[0] = up;

@@ -26,14 +26,14 @@ public sealed class DiskPrimitive : Primitive
         var triangles = new int[3 * n];
 
         positions[0] = Vector3.Zero;
-        normals[0] = Vector3.UnitY;
+        normals[0] = MathUtil.Up;
         uv[0] = new Vector2(0.5f, 0.5f);
         for (var k = 0; k < n; k++)
         {
             var theta = (float)k / n * ShapeMath.TwoPi;
             float cos = MathF.Cos(theta), sin = MathF.Sin(theta);
             positions[k + 1] = new Vector3(cos * Radius, 0f, sin * Radius);
-            normals[k + 1] = Vector3.UnitY;
+            normals[k + 1] = MathUtil.Up;
             uv[k + 1] = new Vector2(cos * 0.5f + 0.5f, sin * 0.5f + 0.5f);
         }
 

@@ -26,7 +26,7 @@ public static class BootScene
             c.FieldOfView = 50f;
         });
         cameraObject.Transform.Position = new Vector3(0f, 2.6f, -5.5f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0.8f, 0f), Vector3.UnitY);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0.8f, 0f), MathUtil.Up);
 
         var floor = new GameObject("Floor");
         floor.AddComponent<MeshFilter>(f => f.SharedMesh = FloorMesh(12f));
@@ -53,9 +53,9 @@ public static class BootScene
         // Each face by its outward normal and the direction that is "up" on it.
         (Vector3 Normal, Vector3 Up)[] faces =
         {
-            (-Vector3.UnitZ, Vector3.UnitY), (Vector3.UnitZ, Vector3.UnitY),
-            (-Vector3.UnitX, Vector3.UnitY), (Vector3.UnitX, Vector3.UnitY),
-            (Vector3.UnitY, Vector3.UnitZ), (-Vector3.UnitY, -Vector3.UnitZ),
+            (-Vector3.UnitZ, MathUtil.Up), (Vector3.UnitZ, MathUtil.Up),
+            (-Vector3.UnitX, MathUtil.Up), (Vector3.UnitX, MathUtil.Up),
+            (MathUtil.Up, Vector3.UnitZ), (-MathUtil.Up, -Vector3.UnitZ),
         };
         var half = size * 0.5f;
         var vertices = new Vector3[24];
@@ -100,7 +100,7 @@ public static class BootScene
             Name = "BootFloor",
             HideFlags = HideFlags.DontSave,
             Vertices = new[] { new Vector3(-h, 0, -h), new Vector3(-h, 0, h), new Vector3(h, 0, h), new Vector3(h, 0, -h) },
-            Normals = new[] { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY },
+            Normals = new[] { MathUtil.Up, MathUtil.Up, MathUtil.Up, MathUtil.Up },
             Uv = new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) },
         };
         mesh.Triangles = new[] { 0, 1, 2, 0, 2, 3 };

@@ -218,9 +218,9 @@ public static class PhysicsDemoScene
             // Each face gets its own four corners so its edges stay hard; u × v is the face's outward normal.
             var faces = new (Vector3 N, Vector3 U, Vector3 V)[]
             {
-                (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ), (-Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY),
-                (Vector3.UnitY, Vector3.UnitZ, Vector3.UnitX), (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ),
-                (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitY, Vector3.UnitX),
+                (Vector3.UnitX, MathUtil.Up, Vector3.UnitZ), (-Vector3.UnitX, Vector3.UnitZ, MathUtil.Up),
+                (MathUtil.Up, Vector3.UnitZ, Vector3.UnitX), (-MathUtil.Up, Vector3.UnitX, Vector3.UnitZ),
+                (Vector3.UnitZ, Vector3.UnitX, MathUtil.Up), (-Vector3.UnitZ, MathUtil.Up, Vector3.UnitX),
             };
             var vertices = new Vector3[24];
             var normals = new Vector3[24];

@@ -131,12 +131,12 @@ public static class RenderGalleryScene
             }
             into.AddRange(new[] { start, start + 1, start + 2, start, start + 2, start + 3 });
         }
-        Face(Vector3.UnitX, Vector3.UnitY, sides);
-        Face(-Vector3.UnitX, Vector3.UnitY, sides);
-        Face(Vector3.UnitZ, Vector3.UnitY, sides);
-        Face(-Vector3.UnitZ, Vector3.UnitY, sides);
-        Face(Vector3.UnitY, Vector3.UnitZ, caps);
-        Face(-Vector3.UnitY, -Vector3.UnitZ, caps);
+        Face(Vector3.UnitX, MathUtil.Up, sides);
+        Face(-Vector3.UnitX, MathUtil.Up, sides);
+        Face(Vector3.UnitZ, MathUtil.Up, sides);
+        Face(-Vector3.UnitZ, MathUtil.Up, sides);
+        Face(MathUtil.Up, Vector3.UnitZ, caps);
+        Face(-MathUtil.Up, -Vector3.UnitZ, caps);
         var mesh = new Mesh { Name = "GalleryCube", HideFlags = HideFlags.HideAndDontSave };
         mesh.Vertices = vertices.ToArray();
         mesh.Normals = normals.ToArray();

@@ -33,7 +33,7 @@ internal static class SceneBackdrop
             c.FieldOfView = 50f;
         });
         camera.Transform.Position = new Vector3(0f, 2.2f, -7f);
-        camera.Transform.LookAt(new Vector3(0f, 1.2f, 0f), Vector3.UnitY);
+        camera.Transform.LookAt(new Vector3(0f, 1.2f, 0f), MathUtil.Up);
 
         var floor = new GameObject("Floor", root.Transform);
         floor.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(Material.DefaultShader, "Backdrop Floor") { Color = new Color(0.93f, 0.89f, 0.8f) });

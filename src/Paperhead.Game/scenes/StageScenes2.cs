@@ -35,7 +35,7 @@ public static class StageScenes2
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 2.5f, -10f);
-        camera.Transform.LookAt(new Vector3(0f, 1.5f, 0f), Vector3.UnitY);
+        camera.Transform.LookAt(new Vector3(0f, 1.5f, 0f), MathUtil.Up);
         camera.AddComponent<Camera>();
 
         StandIn("Fighter 1", -2f, new Color(0.9f, 0.3f, 0.25f));

@@ -50,7 +50,7 @@ public class TransformTests
         var obj = new GameObject("a");
         obj.Transform.LookAt(new Vector3(-5, 0, 0));
         Assert.True(Vector3.Distance(-Vector3.UnitX, obj.Transform.Forward) < 1e-5f);
-        Assert.True(Vector3.Distance(Vector3.UnitY, obj.Transform.Up) < 1e-5f);
+        Assert.True(Vector3.Distance(MathUtil.Up, obj.Transform.Up) < 1e-5f);
     }
 
     [Fact]

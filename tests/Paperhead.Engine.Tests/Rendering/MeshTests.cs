@@ -25,7 +25,7 @@ public class MeshTests
         var first = Vector3.Normalize(Vector3.Cross(new Vector3(0, 0, 1), new Vector3(1, 0, 0)));
         var second = Vector3.Normalize(Vector3.Cross(new Vector3(1, 1, 0), new Vector3(1, 0, -1)));
 
-        Assert.Equal(Vector3.UnitY, first);
+        Assert.Equal(MathUtil.Up, first);
         Assert.Equal(first, mesh.Normals[0]);
         Assert.True(Vector3.Distance(second, mesh.Normals[3]) < 1e-6f);
         // Vertices 1 and 2 belong to both faces: the sum weighted by area, normalised.
@@ -95,10 +95,10 @@ public class MeshTests
     public static TheoryData<Vector3, Vector3, Vector3, Vector3> OrthoCases => new()
     {
         // normal in, tangent in, normal out, tangent out
-        { new Vector3(0, 2, 0), new Vector3(3, 3, 0), Vector3.UnitY, Vector3.UnitX },
-        { new Vector3(0, 1, 0), Vector3.Zero, Vector3.UnitY, Vector3.UnitX },
-        { new Vector3(0, 1, 0), new Vector3(0, -4, 0), Vector3.UnitY, Vector3.UnitX },
-        { new Vector3(1, 0, 0), Vector3.Zero, Vector3.UnitX, Vector3.UnitY },
+        { new Vector3(0, 2, 0), new Vector3(3, 3, 0), MathUtil.Up, Vector3.UnitX },
+        { new Vector3(0, 1, 0), Vector3.Zero, MathUtil.Up, Vector3.UnitX },
+        { new Vector3(0, 1, 0), new Vector3(0, -4, 0), MathUtil.Up, Vector3.UnitX },
+        { new Vector3(1, 0, 0), Vector3.Zero, Vector3.UnitX, MathUtil.Up },
         { new Vector3(0, 0, -1), Vector3.Zero, -Vector3.UnitZ, Vector3.UnitX },
         { Vector3.Zero, Vector3.Zero, Vector3.Zero, Vector3.UnitX },
         { Vector3.Zero, new Vector3(0, 0, 2), Vector3.Zero, Vector3.UnitZ },

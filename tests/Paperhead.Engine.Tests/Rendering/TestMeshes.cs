@@ -12,8 +12,8 @@ internal static class TestMeshes
         var triangles = new List<int>();
         foreach (var (n, up) in new[]
         {
-            (Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitX, Vector3.UnitY), (Vector3.UnitZ, Vector3.UnitY),
-            (-Vector3.UnitZ, Vector3.UnitY), (Vector3.UnitY, Vector3.UnitZ), (-Vector3.UnitY, -Vector3.UnitZ),
+            (Vector3.UnitX, MathUtil.Up), (-Vector3.UnitX, MathUtil.Up), (Vector3.UnitZ, MathUtil.Up),
+            (-Vector3.UnitZ, MathUtil.Up), (MathUtil.Up, Vector3.UnitZ), (-MathUtil.Up, -Vector3.UnitZ),
         })
         {
             var right = Vector3.Cross(up, -n);

@@ -19,7 +19,7 @@ public class CylinderAndTorusTests : ShapeKit
         Assert.Equal(new Vector3(0.5f, 0.5f, 0), mesh.Vertices[1]);
         Assert.Equal(new Vector2(1, 0.5f), mesh.Uv[1]);
         Assert.Equal(new Vector3(0, -0.5f, 0), mesh.Vertices[13]);
-        Assert.Equal(-Vector3.UnitY, mesh.Normals[13]);
+        Assert.Equal(-MathUtil.Up, mesh.Normals[13]);
         Assert.Equal(new Vector2(0, 0.5f), mesh.Uv[14]);
         Assert.Equal(new Vector3(0.5f, -0.5f, 0), mesh.Vertices[26]);
         Assert.Equal(Vector3.UnitX, mesh.Normals[26]);

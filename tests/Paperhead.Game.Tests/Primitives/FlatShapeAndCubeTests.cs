@@ -16,7 +16,7 @@ public class FlatShapeAndCubeTests : ShapeKit
         Assert.Equal(new[] { new Vector3(-0.5f, 0, -0.5f), new Vector3(0.5f, 0, -0.5f), new Vector3(-0.5f, 0, 0.5f), new Vector3(0.5f, 0, 0.5f) }, mesh.Vertices);
         Assert.Equal(new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1), new Vector2(1, 1) }, mesh.Uv);
         Assert.Equal(new[] { 0, 2, 1, 2, 3, 1 }, mesh.Triangles);
-        Assert.All(mesh.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        Assert.All(mesh.Normals, n => Assert.Equal(MathUtil.Up, n));
         Assert.Equal(new Bounds(Vector3.Zero, new Vector3(1, 0, 1)), mesh.Bounds);
         Assert.Equal(new Vector3(1, 0, 1), plane.GetComponent<BoxCollider>()!.Size);
     }
@@ -26,7 +26,7 @@ public class FlatShapeAndCubeTests : ShapeKit
     {
         var mesh = Build<PlanePrimitive>(p => p.Width = -1f);
         Assert.Equal(new Vector3(0.5f, 0, -0.5f), mesh.Vertices[0]);
-        Assert.All(mesh.Normals, n => Assert.Equal(-Vector3.UnitY, n));
+        Assert.All(mesh.Normals, n => Assert.Equal(-MathUtil.Up, n));
     }
 
     [Fact]
@@ -56,7 +56,7 @@ public class FlatShapeAndCubeTests : ShapeKit
         Near(new Vector3(0, 0, 0.5f), mesh.Vertices[4]);
         Assert.Equal((0, 2, 1), Tri(mesh, 0));
         Assert.Equal((0, 1, 12), LastTri(mesh));
-        Assert.All(mesh.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        Assert.All(mesh.Normals, n => Assert.Equal(MathUtil.Up, n));
         Assert.Equal(new Vector3(1, 0, 1), disk.GetComponent<BoxCollider>()!.Size);
     }
 
@@ -81,7 +81,7 @@ public class FlatShapeAndCubeTests : ShapeKit
         Assert.Equal(24, mesh.VertexCount);
         Assert.Equal(36, mesh.Triangles.Length);
         Assert.Equal(new[] { 0, 2, 1, 2, 3, 1, 6, 4, 5, 7, 6, 5 }, mesh.Triangles[..12]);
-        var faceNormals = new[] { Vector3.UnitY, -Vector3.UnitY, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ };
+        var faceNormals = new[] { MathUtil.Up, -MathUtil.Up, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ };
         for (var face = 0; face < 6; face++)
         {
             for (var k = 0; k < 4; k++) Near(faceNormals[face], mesh.Normals[4 * face + k]);

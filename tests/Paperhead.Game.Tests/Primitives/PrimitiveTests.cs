@@ -125,7 +125,7 @@ public class PrimitiveTests : ShapeKit
         Assert.All(plain.Tangents, t => Assert.Equal(new Vector4(1, 0, 0, -1), t));
         Assert.All(mirrored.Tangents, t => Assert.Equal(new Vector4(-1, 0, 0, 1), t));
         Assert.Empty(none.Tangents);
-        Assert.All(plain.Normals, n => Assert.Equal(Vector3.UnitY, n));
+        Assert.All(plain.Normals, n => Assert.Equal(MathUtil.Up, n));
     }
 
     [Fact]

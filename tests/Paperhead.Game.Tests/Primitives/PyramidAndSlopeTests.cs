@@ -23,7 +23,7 @@ public class PyramidAndSlopeTests : ShapeKit
             Assert.Equal(new Vector3(0, 1, 0), mesh.Vertices[k]);
             Assert.Equal(new Vector2(0.5f, 1), mesh.Uv[k]);
         }
-        for (var k = 0; k < 4; k++) Assert.Equal(-Vector3.UnitY, mesh.Normals[k]);
+        for (var k = 0; k < 4; k++) Assert.Equal(-MathUtil.Up, mesh.Normals[k]);
         // Side 1 faces +z and rises: its normal is (0, 1, 2)/√5 at every one of its corners.
         var side = Vector3.Normalize(new Vector3(0, 1, 2));
         Near(side, mesh.Normals[8]);

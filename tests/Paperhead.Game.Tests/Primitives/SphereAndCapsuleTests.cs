@@ -16,7 +16,7 @@ public class SphereAndCapsuleTests : ShapeKit
         Assert.Equal(156, mesh.VertexCount);
         Assert.Equal(792, mesh.Triangles.Length);
         Near(new Vector3(0, -0.5f, 0), mesh.Vertices[0]);
-        Near(-Vector3.UnitY, mesh.Normals[0]);
+        Near(-MathUtil.Up, mesh.Normals[0]);
         Assert.Equal(new Vector2(0, 0), mesh.Uv[0]);
         Assert.Equal((0, 14, 1), Tri(mesh, 0));
         Assert.Equal((14, 0, 13), Tri(mesh, 1));

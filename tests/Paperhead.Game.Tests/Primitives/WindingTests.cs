@@ -59,7 +59,7 @@ public class WindingTests : ShapeKit
         {
             var face = FaceNormal(mesh, n);
             if (!HasArea(mesh, n)) continue;
-            var outward = inside is null ? Vector3.UnitY : Centroid(mesh, n) - inside(Centroid(mesh, n));
+            var outward = inside is null ? MathUtil.Up : Centroid(mesh, n) - inside(Centroid(mesh, n));
             Assert.True(Vector3.Dot(face, outward) < 0f, $"{name}: flipped triangle {n} still faces out");
             faced++;
         }

@@ -69,7 +69,7 @@ public sealed class SpaceShipShoot : Behaviour
         if (shot is not null)
         {
             SceneRootParenting.Adopt(shot);
-            shot.Transform.LookAt(_targetDir, Vector3.UnitY);
+            shot.Transform.LookAt(_targetDir, MathUtil.Up);
         }
 
         _timer = 0f;

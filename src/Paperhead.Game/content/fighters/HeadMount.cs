@@ -18,7 +18,7 @@ internal sealed class HeadMount : Behaviour
 
     private void Align()
     {
-        var up = Transform.Parent?.Up ?? Vector3.UnitY;
+        var up = Transform.Parent?.Up ?? MathUtil.Up;
         // Straight toward or away from the camera leaves no roll to read; keep upright then.
         var roll = up.X * up.X + up.Y * up.Y < 1e-6f ? 0f : MathF.Atan2(-up.X, up.Y);
         Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll);

@@ -66,7 +66,7 @@ public static class SpaceStage
     // Turned toward what it fires at, then swaying a few degrees around that heading.
     private static void Face(Transform ship, Vector3 target)
     {
-        ship.LookAt(target, Vector3.UnitY);
+        ship.LookAt(target, MathUtil.Up);
         var heading = ship.EulerAngles;
         ship.GameObject.AddComponent<SlightRotateAnimation>(s => s._targetRotation = heading);
     }
