@@ -1,4 +1,5 @@
 using Paperhead.Fighting;
+using Paperhead.Game.Content.Fighters;
 
 namespace Paperhead.Tools;
 
@@ -33,7 +34,9 @@ public static class Simulate
             stderr.WriteLine(SimulationOptions.Usage);
             return BadArguments;
         }
-        stdout.WriteLine(MatchSimulator.Run(options).Line);
+        // The game's own roster fights, not the framework's stand-ins: a mirror match of the first fighter.
+        var fighter = Roster.All[0];
+        stdout.WriteLine(MatchSimulator.Run(options with { Player1Character = fighter, Player2Character = fighter }).Line);
         return Ok;
     }
 }
