@@ -12,7 +12,7 @@ public class ScriptParserTests
     [InlineData("at x key A", "expected a frame number (1 or more) after \"at\", got \"x\"")]
     [InlineData("at 0 key A", "got \"0\"")]
     [InlineData("at -3 key A", "got \"-3\"")]
-    [InlineData("at 5", "expected a command after the frame number: click-object, click, key, hold, screenshot or quit")]
+    [InlineData("at 5", "expected a command after the frame number: click-object, click, key, hold, pause, screenshot or quit")]
     [InlineData("at 5 jump", "unknown command \"jump\"; expected click-object")]
     [InlineData("at 5 Key A", "unknown command \"Key\"")]
     [InlineData("at 5 click-object", "click-object needs the name of a UI object")]
@@ -27,6 +27,10 @@ public class ScriptParserTests
     [InlineData("at 5 hold Right", "hold needs a key name and a number of frames")]
     [InlineData("at 5 hold Right 0", "hold needs a number of frames (1 or more) after the key, got \"0\"")]
     [InlineData("at 5 hold Sideways 3", "unknown key \"Sideways\"")]
+    [InlineData("at 5 pause", "pause needs \"on\" (the app pauses, as when its window loses focus) or \"off\" (it resumes), got \"\"")]
+    [InlineData("at 5 pause yes", "pause needs \"on\"")]
+    [InlineData("at 5 pause On", "pause needs \"on\"")]
+    [InlineData("at 5 pause on off", "pause needs \"on\"")]
     [InlineData("at 5 screenshot", "screenshot needs a file path ending in .png")]
     [InlineData("at 5 screenshot out/menu.jpg", "screenshot needs a file path ending in .png, got \"out/menu.jpg\"")]
     [InlineData("at 5 quit now", "quit takes nothing after it, got \"now\"")]
@@ -46,6 +50,8 @@ public class ScriptParserTests
             at 31 click 640 600                      # screen pixels
             at 40 key Escape                         # down this frame, up the next
             at 50 hold Right 20                      # held for 20 frames
+            at 60 pause on                           # the app paused, as when minimised
+            at 70 pause off
             at 90 screenshot out/menu.png
             at 91 quit
             """;
@@ -56,8 +62,10 @@ public class ScriptParserTests
             new ScriptCommand(2, 31, ScriptAction.Click, Point: new Vector2(640, 600)),
             new ScriptCommand(3, 40, ScriptAction.Key, Key: Key.Escape),
             new ScriptCommand(4, 50, ScriptAction.Hold, Key: Key.Right, Duration: 20),
-            new ScriptCommand(5, 90, ScriptAction.Screenshot, Text: "out/menu.png"),
-            new ScriptCommand(6, 91, ScriptAction.Quit),
+            new ScriptCommand(5, 60, ScriptAction.AppPause, Paused: true),
+            new ScriptCommand(6, 70, ScriptAction.AppPause, Paused: false),
+            new ScriptCommand(7, 90, ScriptAction.Screenshot, Text: "out/menu.png"),
+            new ScriptCommand(8, 91, ScriptAction.Quit),
         }, script.Commands);
     }
 

@@ -74,6 +74,24 @@ public class ScriptRunnerTests
         Assert.Contains("Script line 2: no object named \"Missing\" on screen", Log.Captured);
     }
 
+    /// <summary>Notes the frame of every application pause and resume it hears.</summary>
+    private sealed class PauseWatcher : Behaviour
+    {
+        public List<string> Heard { get; } = new();
+
+        public override void OnAppPause(bool paused) => Heard.Add($"{Time.FrameCount + 1} {(paused ? "paused" : "resumed")}");
+    }
+
+    [Fact]
+    public void PausePausesAndResumesTheAppBeforeItsFrame()
+    {
+        var watcher = new GameObject("pause watcher").AddComponent<PauseWatcher>();
+        // A second "on" changes nothing, as a window that stays minimised.
+        Play("at 3 pause on\nat 5 pause on\nat 7 pause off\n", 8);
+        Assert.Equal(new[] { "3 paused", "7 resumed" }, watcher.Heard);
+        Assert.False(Application.IsPaused);
+    }
+
     [Fact]
     public void QuitEndsTheRunAfterItsFrame()
     {

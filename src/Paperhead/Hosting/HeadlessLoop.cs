@@ -8,6 +8,12 @@ namespace Paperhead.Hosting;
 /// <summary>Frames without a window: each is a fixed 1/60 s, so frame N of a run is always the same moment.</summary>
 public static class HeadlessLoop
 {
+    /// <summary>
+    /// Called each frame with its number and input once the script has laid its keys and clicks,
+    /// before the frame runs; a long test run watches the game through it. Null for none.
+    /// </summary>
+    public static Action<long, InputFrame>? FrameStarting { get; set; }
+
     /// <summary>Runs frames until the frame limit, a quit request or <paramref name="stop"/>.</summary>
     public static RunEnd Run(LaunchOptions options, ScriptRunner? script, CancellationToken stop)
     {
@@ -17,6 +23,7 @@ public static class HeadlessLoop
             if (options.Frames is { } limit && frame > limit) return RunEnd.FrameLimit;
             input.Clear();
             script?.BeginFrame(frame, input);
+            FrameStarting?.Invoke(frame, input);
             HouseInterstitial.RunHostFrame(Time.FixedDeltaTime, input);
             if (script is not null)
             {

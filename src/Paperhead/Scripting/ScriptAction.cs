@@ -11,6 +11,8 @@ public enum ScriptAction
     Key,
     /// <summary>A key held for a number of frames.</summary>
     Hold,
+    /// <summary>The application paused (as when its window is minimised or loses focus) or resumed.</summary>
+    AppPause,
     /// <summary>Save a picture of the frame.</summary>
     Screenshot,
     /// <summary>End the run after the frame.</summary>

@@ -6,12 +6,12 @@ namespace Paperhead.Scripting;
 
 /// <summary>
 /// Reads scripts of one command a line: "at FRAME COMMAND ...", where COMMAND is
-/// click-object NAME, click X Y, key NAME, hold NAME FRAMES, screenshot PATH or quit. "#" starts
+/// click-object NAME, click X Y, key NAME, hold NAME FRAMES, pause on|off, screenshot PATH or quit. "#" starts
 /// a comment; blank lines are skipped. Frames count from 1, the first frame of the run.
 /// </summary>
 public static class ScriptParser
 {
-    private const string Commands = "click-object, click, key, hold, screenshot or quit";
+    private const string Commands = "click-object, click, key, hold, pause, screenshot or quit";
 
     private static readonly Dictionary<string, Key> KeysByName = BuildKeyNames();
 
@@ -77,6 +77,10 @@ public static class ScriptParser
                 if (!long.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var duration) || duration < 1)
                     throw Error($"hold needs a number of frames (1 or more) after the key, got \"{args[1]}\"");
                 return new ScriptCommand(number, frame, ScriptAction.Hold, Key: key, Duration: duration);
+            case "pause":
+                if (args.Length != 1 || args[0] is not ("on" or "off"))
+                    throw Error($"pause needs \"on\" (the app pauses, as when its window loses focus) or \"off\" (it resumes), got \"{rest}\"");
+                return new ScriptCommand(number, frame, ScriptAction.AppPause, Paused: args[0] == "on");
             case "screenshot":
                 if (!rest.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || rest.Length <= 4)
                     throw Error($"screenshot needs a file path ending in .png, got \"{rest}\"");

@@ -8,7 +8,8 @@ namespace Paperhead.Scripting;
 /// pointer over the frame's input, so the game sees the same went-down and went-up as from a
 /// keyboard and mouse. A key is down in its frame and up the next; a click holds the pointer at
 /// its point in its frame and lets go there the next. Named UI objects are found through the
-/// locator given, at the frame of the click.
+/// locator given, at the frame of the click. A pause line pauses or resumes the application
+/// before its frame runs, as a window losing or getting back the focus does.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -81,6 +82,9 @@ public sealed class ScriptRunner
             case ScriptAction.ClickObject:
                 if (_locateObject(command.Text) is { } centre) Press(centre, frame);
                 else Log.Write($"Script line {command.Line}: no object named \"{command.Text}\" on screen");
+                break;
+            case ScriptAction.AppPause:
+                Application.SetPaused(command.Paused);
                 break;
             case ScriptAction.Quit:
                 Application.Quit();

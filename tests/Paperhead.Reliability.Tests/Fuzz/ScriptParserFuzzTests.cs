@@ -14,7 +14,7 @@ public sealed class ScriptParserFuzzTests(ITestOutputHelper output)
 
     // Words the parser knows, near misses of them, and numbers at and past every edge.
     private static readonly Gen<string> Word = Gen.Frequency(
-        (6, Gen.OneOf("at", "click", "click-object", "key", "hold", "screenshot", "quit", "Escape", "escape", "ESCAPE", "Left", "A", "F12", "None",
+        (6, Gen.OneOf("at", "click", "click-object", "key", "hold", "screenshot", "quit", "pause", "on", "off", "ON", "Escape", "escape", "ESCAPE", "Left", "A", "F12", "None",
             "1", "7", "0", "-1", "+3", "01", "9223372036854775807", "9223372036854775808", "1.5", "-0.5", "1e9", "NaN", "Infinity", "340282350000000000000000000000000000000000",
             "out.png", ".png", "menu.PNG", "a b.png", "#", "# note", "\u00a0", "\u2003", "\r", "\t", "٣", "１")),
         (1, Gen.Char.Array[0, 12].Select(chars => new string(chars))));
@@ -71,7 +71,7 @@ public sealed class ScriptParserFuzzTests(ITestOutputHelper output)
 
     private static readonly Gen<Planned> Command =
         from frame in Gen.Long[1, 100_000]
-        from kind in Gen.Int[0, 5]
+        from kind in Gen.Int[0, 6]
         from key in Gen.Int[0, Keys.Length - 1]
         from duration in Gen.Long[1, 600]
         from x in Gen.Int[0, 4000]
@@ -92,6 +92,7 @@ public sealed class ScriptParserFuzzTests(ITestOutputHelper output)
             2 => new(new(0, frame, ScriptAction.Click, Point: point), string.Create(CultureInfo.InvariantCulture, $"{head}click{gap}{point.X}{gap}{point.Y}{comment}")),
             3 => new(new(0, frame, ScriptAction.ClickObject, Text: name), $"{head}click-object{gap}{name}{comment}"),
             4 => new(new(0, frame, ScriptAction.Screenshot, Text: $"shots/{name}.png"), $"{head}screenshot{gap}shots/{name}.png{comment}"),
+            5 => new(new(0, frame, ScriptAction.AppPause, Paused: duration % 2 == 0), $"{head}pause{gap}{(duration % 2 == 0 ? "on" : "off")}{comment}"),
             _ => new(new(0, frame, ScriptAction.Quit), $"{head}quit{comment}"),
         };
     }
@@ -101,7 +102,7 @@ public sealed class ScriptParserFuzzTests(ITestOutputHelper output)
     {
         var iterations = RunMode.Pick(10_000, 200_000);
         var clock = Stopwatch.StartNew();
-        var gen = Gen.Select(Command.Array[1, 15], Gen.Int[0, 14], Gen.OneOf("at 0 quit", "at 3 jump", "at 3 key Esc", "at 3 hold A 0", "at 3 click 1", "quit"));
+        var gen = Gen.Select(Command.Array[1, 15], Gen.Int[0, 14], Gen.OneOf("at 0 quit", "at 3 jump", "at 3 key Esc", "at 3 hold A 0", "at 3 click 1", "at 3 pause", "quit"));
         gen.Sample((plan, brokenAt, brokenLine) =>
         {
             // Every other line a blank or a comment, so line numbers and file order both matter.
