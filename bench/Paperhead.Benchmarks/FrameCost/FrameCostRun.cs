@@ -23,6 +23,13 @@ public static class FrameCostRun
         var logDirectory = Directory.CreateTempSubdirectory("paperhead-frame-cost-");
         try
         {
+            // 10 s of game time is a fraction of a second here, too little for the JIT to finish
+            // optimising what the frames call: a whole untimed round of every case comes first.
+            foreach (var fightCase in FrameCostCase.All)
+            {
+                var warm = HeadlessFight.Start(fightCase, Seed);
+                for (var i = 0; i < WarmUpFrames + measuredFrames; i++) Frame(warm);
+            }
             foreach (var fightCase in FrameCostCase.All)
             {
                 var result = Measure(fightCase, measuredFrames, Path.Combine(logDirectory.FullName, "paperhead.log"));
@@ -96,15 +103,23 @@ public static class FrameCostRun
         Log.AddSink(counter);
         counter.Clear();
         var withoutSinks = AllocatedOver(fight, frames);
-        var lineBytes = counter.StringBytes;
-        return new FrameAllocations(withSinks, withoutSinks, (double)lines / frames, (double)lineBytes / frames, kept);
+        return new FrameAllocations(withSinks, withoutSinks, (double)lines / frames, (double)counter.StringBytes / frames, kept);
     }
 
-    private static double AllocatedOver(HeadlessFight fight, int frames)
+    // Bytes over the window on all threads, and the frames one by one on this one (the frames run here).
+    private static FrameAllocationWindow AllocatedOver(HeadlessFight fight, int frames)
     {
+        var perFrame = new long[frames];
         var before = GC.GetTotalAllocatedBytes(precise: true);
-        for (var i = 0; i < frames; i++) Frame(fight);
-        return (double)(GC.GetTotalAllocatedBytes(precise: true) - before) / frames;
+        for (var i = 0; i < frames; i++)
+        {
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            Frame(fight);
+            perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - start;
+        }
+        var total = GC.GetTotalAllocatedBytes(precise: true) - before;
+        Array.Sort(perFrame);
+        return new FrameAllocationWindow((double)total / frames, perFrame[frames / 2], (double)perFrame.Count(b => b == 0) / frames);
     }
 
     private static void Frame(HeadlessFight fight)

@@ -10,7 +10,7 @@ namespace Paperhead.Benchmarks.FrameCost;
 
 /// <summary>
 /// The game as a headless run starts it, consent already given (in memory, no file), showing
-/// CPU-against-CPU demo matches on one stage only: the main menu scene with every screen, hook
+/// CPU-against-CPU demo matches on one stage (or on all, as the game's demo): the main menu scene with every screen, hook
 /// and background behaviour of a real run. Platform services stay the engine's headless ones,
 /// so no house interstitial can hold the game in the middle of a measurement.
 /// </summary>
@@ -39,8 +39,7 @@ public sealed class HeadlessFight
         FightingFramework.PendingStart = FightStart.Demo();
         GameLoop.Boot(MainMenuScene.Name);
         // The scene has handed the framework every stage; the demo draws from this one alone.
-        var stage = FrameworkContent.Stages.Single(s => s.Name == fightCase.Stage.Name);
-        FightingFramework.SetStages([stage]);
+        if (fightCase.Stage is { } only) FightingFramework.SetStages([FrameworkContent.Stages.Single(s => s.Name == only.Name)]);
         return new HeadlessFight(fightCase);
     }
 

@@ -25,19 +25,19 @@ public static class FrameCostReport
         text.AppendLine();
         text.AppendLine(c, $"Allocations per frame over {measuredFrames} frames after the timed ones, all threads:");
         text.AppendLine();
-        text.AppendLine("| Stage | Log file on | Log file off | Log lines a frame | Their strings | Apart from the log lines |");
-        text.AppendLine("|---|---:|---:|---:|---:|---:|");
+        text.AppendLine("| Stage | Log file on: mean | median frame | frames with none | Log file off: mean | median frame | frames with none | Log lines a frame | Their strings | Apart from the log lines (mean) |");
+        text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
         {
             if (r.Allocations is not { } a) continue;
-            text.AppendLine(c, $"| {r.Case.Stage.Name} | {a.BytesWithSinks:0} B | {a.BytesWithoutSinks:0} B | {a.LinesPerFrame:0.000} | {a.LineStringBytes:0} B | {a.BytesApartFromLog:0} B |");
+            text.AppendLine(c, $"| {r.Case.Name} | {a.WithSinks.MeanBytes:0} B | {a.WithSinks.MedianBytes} B | {a.WithSinks.CleanFrames:P0} | {a.WithoutSinks.MeanBytes:0} B | {a.WithoutSinks.MedianBytes} B | {a.WithoutSinks.CleanFrames:P0} | {a.LinesPerFrame:0.000} | {a.LineStringBytes:0.0} B | {a.BytesApartFromLog:0} B |");
         }
         foreach (var r in results)
         {
             if (r.Allocations is not { Lines.Count: > 0 } a) continue;
             var distinct = a.Lines.GroupBy(l => l).Select(g => $"\"{g.Key}\" ×{g.Count()}");
             text.AppendLine();
-            text.AppendLine(c, $"Log lines on {r.Case.Stage.Name} (the first {CountingLogSink.MaxKept} at most): {string.Join(", ", distinct)}");
+            text.AppendLine(c, $"Log lines on {r.Case.Name} (the first {CountingLogSink.MaxKept} at most): {string.Join(", ", distinct)}");
         }
         return text.ToString();
     }
