@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Paperhead.Benchmarks.FrameCost;
 using Paperhead.Benchmarks.Reporting;
 
 namespace Paperhead.Benchmarks;
@@ -6,11 +7,22 @@ namespace Paperhead.Benchmarks;
 /// <summary>
 /// Runs the benchmarks chosen on the command line (BenchmarkDotNet's options, e.g. --filter and
 /// --job short), then prints the tables of ratios. Exit code 1 when a benchmark failed.
+/// "--frame-cost [--short]" runs the frame-cost and allocation harness instead, and
+/// "--demo-memory [--short]" ten minutes (one with --short) of the demo for its peak memory.
 /// </summary>
 public static class Program
 {
+    private const int MeasuredFrames = 1800;
+    private const int ShortMeasuredFrames = 300;
+
     public static int Main(string[] args)
     {
+        if (args.Contains("--frame-cost"))
+        {
+            var frames = args.Contains("--short") ? ShortMeasuredFrames : MeasuredFrames;
+            return FrameCostRun.Run(frames, Path.Combine("BenchmarkDotNet.Artifacts", "results"));
+        }
+        if (args.Contains("--demo-memory")) return DemoMemoryRun.Run(args.Contains("--short") ? DemoMemoryRun.Frames / 10 : DemoMemoryRun.Frames);
         var failed = false;
         foreach (var summary in BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args))
         {

@@ -12,6 +12,8 @@ public sealed class Mesh
 {
     private Vector3[] _vertices = Array.Empty<Vector3>();
     private Vector3[] _normals = Array.Empty<Vector3>();
+    // True while _normals is the array RecalculateNormals made: only that one may be written over.
+    private bool _normalsOwned;
     private Vector2[] _uv = Array.Empty<Vector2>();
     private Vector4[] _tangents = Array.Empty<Vector4>();
     private int[][] _submeshes = { Array.Empty<int>() };
@@ -40,8 +42,20 @@ public sealed class Mesh
         }
     }
 
-    /// <summary>Vertex normals (empty, or one per vertex).</summary>
-    public Vector3[] Normals { get => _normals; set { _normals = value ?? Array.Empty<Vector3>(); Version++; } }
+    /// <summary>
+    /// Vertex normals (empty, or one per vertex). An array assigned here is taken as it is and never
+    /// written by the mesh; one made by <see cref="RecalculateNormals"/> is refilled by its next call.
+    /// </summary>
+    public Vector3[] Normals
+    {
+        get => _normals;
+        set
+        {
+            _normals = value ?? Array.Empty<Vector3>();
+            _normalsOwned = false;
+            Version++;
+        }
+    }
 
     /// <summary>First-channel texture coordinates (empty, or one per vertex).</summary>
     public Vector2[] Uv { get => _uv; set { _uv = value ?? Array.Empty<Vector2>(); Version++; } }
@@ -98,6 +112,7 @@ public sealed class Mesh
     {
         _vertices = Array.Empty<Vector3>();
         _normals = Array.Empty<Vector3>();
+        _normalsOwned = false;
         _uv = Array.Empty<Vector2>();
         _tangents = Array.Empty<Vector4>();
         _submeshes = new[] { Array.Empty<int>() };
@@ -176,7 +191,15 @@ public sealed class Mesh
     {
         // Locals, and each corner read once: the loop is the cost of building a flat-shaded shape.
         var vertices = _vertices;
-        var normals = new Vector3[vertices.Length];
+        // A mesh recomputed every frame (cloth) refills the array it made last time instead of
+        // leaving one behind for the collector each frame.
+        Vector3[] normals;
+        if (_normalsOwned && _normals.Length == vertices.Length)
+        {
+            normals = _normals;
+            Array.Clear(normals);
+        }
+        else normals = new Vector3[vertices.Length];
         foreach (var tris in _submeshes)
         {
             for (var t = 0; t + 2 < tris.Length; t += 3)
@@ -194,7 +217,9 @@ public sealed class Mesh
             var len = normal.Length();
             normal = len > 1e-20f ? normal / len : Vector3.Zero;
         }
-        Normals = normals;
+        _normals = normals;
+        _normalsOwned = true;
+        Version++;
     }
 
     /// <summary>

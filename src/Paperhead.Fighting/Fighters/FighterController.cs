@@ -206,8 +206,10 @@ public sealed class FighterController : Behaviour
             return;
         }
         EngineButton? pressed = null;
-        foreach (var b in InputReferenceTable.FightButtons)
-            if (InputController.GetButtonDown(b)) pressed = b;
+        // By index: a foreach over the read-only list would allocate an enumerator every step.
+        var buttons = InputReferenceTable.FightButtons;
+        for (var i = 0; i < buttons.Count; i++)
+            if (InputController.GetButtonDown(buttons[i])) pressed = buttons[i];
         if (pressed is not null)
         {
             _buffered = pressed;

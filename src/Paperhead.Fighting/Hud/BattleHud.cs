@@ -65,6 +65,7 @@ public sealed class BattleHud : Behaviour
         private readonly Text _hits;
         private readonly Image[] _markers = new Image[MaxMarkers];
         private float _trailShare = 1f;
+        private string? _nameShown;
 
         public Side(Transform root, float side)
         {
@@ -94,7 +95,13 @@ public sealed class BattleHud : Behaviour
             _trailShare = share >= _trailShare ? share : MathF.Max(share, _trailShare - deltaTime * 0.6f);
             SetShare(_fill, share);
             SetShare(_trail, _trailShare);
-            _name.Content = fighter?.Character.Name.ToUpperInvariant() ?? "";
+            // Upper-cased once per name, not every frame.
+            var name = fighter?.Character.Name;
+            if (!ReferenceEquals(name, _nameShown))
+            {
+                _nameShown = name;
+                _name.Content = name?.ToUpperInvariant() ?? "";
+            }
             var combo = fighter?.Opponent?.ComboCount ?? 0;
             _hits.Content = combo >= 2 ? $"{combo} HITS" : "";
             for (var i = 0; i < _markers.Length; i++)

@@ -39,6 +39,7 @@ public sealed class InputController : Behaviour
         }
     }
 
+    // Walked by index in the per-step paths: a foreach over the interface boxes an enumerator at every call.
     /// <summary>The references this controller answers for, in table order.</summary>
     public IReadOnlyList<InputReference> References { get; set; } = InputReferenceTable.ForPlayer(1);
 
@@ -84,8 +85,12 @@ public sealed class InputController : Behaviour
     /// <summary>The reference named <paramref name="inputName"/>, or null.</summary>
     public InputReference? FindReference(string inputName)
     {
-        foreach (var r in References)
+        var references = References;
+        for (var i = 0; i < references.Count; i++)
+        {
+            var r = references[i];
             if (r.InputName == inputName) return r;
+        }
         return null;
     }
 
@@ -113,8 +118,12 @@ public sealed class InputController : Behaviour
     public bool GetButton(EngineButton button)
     {
         if (IsDirection(button)) return (_directions & DirectionBit(button)) != 0;
-        foreach (var r in References)
+        var references = References;
+        for (var i = 0; i < references.Count; i++)
+        {
+            var r = references[i];
             if (r.IsBoundTo(button) && GetButton(r)) return true;
+        }
         return false;
     }
 
@@ -122,8 +131,12 @@ public sealed class InputController : Behaviour
     public bool GetButtonDown(EngineButton button)
     {
         if (IsDirection(button)) return (_directions & DirectionBit(button)) != 0 && (_previousDirections & DirectionBit(button)) == 0;
-        foreach (var r in References)
+        var references = References;
+        for (var i = 0; i < references.Count; i++)
+        {
+            var r = references[i];
             if (r.IsBoundTo(button) && GetButtonDown(r)) return true;
+        }
         return false;
     }
 
@@ -131,8 +144,12 @@ public sealed class InputController : Behaviour
     public bool GetButtonUp(EngineButton button)
     {
         if (IsDirection(button)) return (_directions & DirectionBit(button)) == 0 && (_previousDirections & DirectionBit(button)) != 0;
-        foreach (var r in References)
+        var references = References;
+        for (var i = 0; i < references.Count; i++)
+        {
+            var r = references[i];
             if (r.IsBoundTo(button) && GetButtonUp(r)) return true;
+        }
         return false;
     }
 
@@ -174,8 +191,10 @@ public sealed class InputController : Behaviour
     private int HeldDirections()
     {
         var bits = 0;
-        foreach (var r in References)
+        var references = References;
+        for (var i = 0; i < references.Count; i++)
         {
+            var r = references[i];
             if (r.Type == InputReferenceType.Button) continue;
             var value = GetAxisRaw(r);
             if (r.Type == InputReferenceType.HorizontalAxis)

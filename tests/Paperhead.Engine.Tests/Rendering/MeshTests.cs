@@ -35,6 +35,41 @@ public class MeshTests
     }
 
     [Fact]
+    public void RecalculatingAgainRefillsItsOwnArrayButNeverOneHandedIn()
+    {
+        var mesh = Bent();
+        mesh.RecalculateNormals();
+        var made = mesh.Normals;
+        var expected = made.ToArray();
+
+        // Moved and recomputed: the same array, with the new normals and nothing of the old sums.
+        mesh.Vertices = mesh.Vertices.Select(v => new Vector3(v.X, v.Z, v.Y)).ToArray();
+        mesh.RecalculateNormals();
+        Assert.Same(made, mesh.Normals);
+        var fresh = Bent();
+        fresh.Vertices = mesh.Vertices;
+        fresh.RecalculateNormals();
+        Assert.Equal(fresh.Normals, mesh.Normals);
+
+        // An array handed in stays the caller's.
+        var own = expected.ToArray();
+        mesh.Normals = own;
+        var version = mesh.Version;
+        mesh.RecalculateNormals();
+        Assert.NotSame(own, mesh.Normals);
+        Assert.Equal(expected, own);
+        Assert.Equal(version + 1, mesh.Version);
+
+        // A different vertex count needs a new array.
+        var before = mesh.Normals;
+        mesh.Vertices = mesh.Vertices[..4];
+        mesh.Triangles = new[] { 0, 1, 2 };
+        mesh.RecalculateNormals();
+        Assert.NotSame(before, mesh.Normals);
+        Assert.Equal(4, mesh.Normals.Length);
+    }
+
+    [Fact]
     public void VerticesOnlyInTrianglesWithoutAreaGetZeroNormals()
     {
         var mesh = new Mesh { Vertices = new[] { Vector3.Zero, Vector3.UnitX, 2 * Vector3.UnitX } };
