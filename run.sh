@@ -4,6 +4,7 @@
 # installing what that needs when run as root, or saying what to install otherwise.
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")"
+source scripts/display-packages.sh
 
 game=(dotnet run --project src/Paperhead -c Release --)
 
@@ -23,13 +24,7 @@ if [[ -n "${DISPLAY:-}" ]]; then
     exec "${game[@]}" "$@"
 fi
 
-# The virtual display, Mesa's software OpenGL, and the X libraries the window library loads.
-packages=(xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxcursor1 libxext6 libxi6
-          libxinerama1 libxrandr2 libxrender1 libxxf86vm1)
-missing=()
-for p in "${packages[@]}"; do
-    dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
-done
+mapfile -t missing < <(missing_display_packages)
 if ((${#missing[@]} > 0)); then
     if [[ "$(id -u)" == 0 ]] && command -v apt-get >/dev/null 2>&1; then
         echo "run.sh: no display; installing ${missing[*]}" >&2

@@ -21,6 +21,13 @@ public static class TrainingTestScene
 
     private static void Build()
     {
+        var (battle, canvas) = BuildFight();
+        canvas.AddComponent<TrainingTestControls>(c => c.Battle = battle);
+    }
+
+    /// <summary>The bare stage, the battle camera, the two stand-in fighters and the HUD; test scenes add their controls to the canvas.</summary>
+    internal static (Battle Battle, Canvas Canvas) BuildFight()
+    {
         RenderSettings.SunDirection = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
         RenderSettings.AmbientLight = new Color(0.42f, 0.42f, 0.48f);
 
@@ -52,7 +59,7 @@ public static class TrainingTestScene
 
         var canvas = UiBuilder.Canvas("BattleCanvas");
         canvas.AddComponent<BattleHud>(h => h.Battle = battle);
-        canvas.AddComponent<TrainingTestControls>(c => c.Battle = battle);
+        return (battle, canvas);
     }
 
     private static Material Solid(string name, Color color) => new(Material.DefaultShader, name) { Color = color, HideFlags = HideFlags.DontSave };
