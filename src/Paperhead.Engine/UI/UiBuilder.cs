@@ -155,6 +155,24 @@ public static class UiBuilder
         return rt.AddComponent<Joystick>(j => j.Knob = knob.Rect());
     }
 
+    /// <summary>
+    /// Paints a button: its fill, corners, outline when given, and its label's colour (found even
+    /// while the button's screen is still hidden).
+    /// </summary>
+    public static Button Paint(this Button button, Color fill, Color label, float cornerRadius, Color? outline = null)
+    {
+        var image = button.GetComponent<Image>()!;
+        image.Color = fill;
+        image.CornerRadius = cornerRadius;
+        if (outline is { } o)
+        {
+            image.OutlineWidth = 2f;
+            image.OutlineColor = o;
+        }
+        button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Color = label;
+        return button;
+    }
+
     private static void Style(Text t, string content, float fontSize, TextAlignment alignment, Color? color, bool bold)
     {
         t.Content = content;

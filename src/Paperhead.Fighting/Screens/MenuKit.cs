@@ -82,15 +82,7 @@ internal sealed class MenuKit
 
     private static Button Styled(Button button, Color fill, Color label, Color? outline, Action onClick)
     {
-        var image = button.GetComponent<Image>()!;
-        image.Color = fill;
-        image.CornerRadius = ButtonRadius;
-        if (outline is { } o)
-        {
-            image.OutlineWidth = 2f;
-            image.OutlineColor = o;
-        }
-        button.GameObject.GetComponentInChildren<Text>()!.Color = label;
+        button.Paint(fill, label, ButtonRadius, outline);
         button.OnClick += () =>
         {
             FightingFramework.RaiseMenuConfirmed();

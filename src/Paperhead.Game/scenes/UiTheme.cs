@@ -96,17 +96,6 @@ internal static class UiTheme
         return rt;
     }
 
-    private static Button Styled(Button button, Color fill, Color label, Color? outline)
-    {
-        var image = button.GetComponent<Image>()!;
-        image.Color = fill;
-        image.CornerRadius = ButtonRadius;
-        if (outline is { } o)
-        {
-            image.OutlineWidth = 2f;
-            image.OutlineColor = o;
-        }
-        button.GameObject.GetComponentInChildren<Text>(includeInactive: true)!.Color = label;
-        return button;
-    }
+    private static Button Styled(Button button, Color fill, Color label, Color? outline) =>
+        button.Paint(fill, label, ButtonRadius, outline);
 }
