@@ -6,15 +6,19 @@ using Paperhead.Game.Primitives;
 namespace Paperhead.Benchmarks.MeshGeneration;
 
 /// <summary>
-/// What a stage pays for one generated shape, against raylib's generator for the same surface.
-/// Ours runs through the real component: a new object gets the shape with its default options
-/// (tangents and collider on), which builds it as it comes alive; the object is destroyed again
-/// within the same operation, as raylib's mesh is unloaded within its own.
+/// Our generator against raylib's for the same surface. Ours runs through the real component: a
+/// shape on a live object rebuilds its mesh, post-processing and collider with
+/// <see cref="Primitive.UpdatePrimitive"/>, as it does whenever it becomes enabled; the previous
+/// mesh's arrays are left to the collector, as raylib's mesh is unloaded within its own operation.
 /// </summary>
 [MemoryDiagnoser]
 public class MeshGenerationBenchmarks
 {
     private MeshCase _case = null!;
+    private GameObject _plain = null!;
+    private GameObject _withTangents = null!;
+    private Primitive _plainShape = null!;
+    private Primitive _shapeWithTangents = null!;
 
     /// <summary>The shape compared.</summary>
     [ParamsAllValues]
@@ -24,29 +28,39 @@ public class MeshGenerationBenchmarks
     [ParamsAllValues]
     public MeshSize Size { get; set; }
 
-    /// <summary>Opens the GL context and checks that both sides make the vertex counts the case names.</summary>
+    /// <summary>Opens the GL context, makes our two shapes and checks that both sides make the vertex counts the case names.</summary>
     [GlobalSetup]
     public void Setup()
     {
         HiddenWindow.Open();
         GameLoop.Reset();
         _case = MeshCases.For(Shape, Size);
+        _plain = new GameObject("Benchmarked shape");
+        _plainShape = _case.AddShape(_plain, false);
+        _withTangents = new GameObject("Benchmarked shape with tangents");
+        _shapeWithTangents = _case.AddShape(_withTangents, true);
         var raylib = _case.RaylibGenerateAndUnload();
-        var mesh = Build(tangents: true, out var shape);
-        var ours = mesh.VertexCount;
-        var gpu = GpuUpload.Upload(mesh);
-        var problem = UploadProblem(gpu, mesh.Triangles.Length / 3);
-        GpuUpload.Unload(gpu);
-        Discard(shape);
-        if (raylib != _case.RaylibVertices || ours != _case.OurVertices)
-            problem = $"expected {_case.OurVertices} vertices of ours and {_case.RaylibVertices} of raylib's, got {ours} and {raylib}";
+        string? problem = null;
+        foreach (var (shape, tangents) in new[] { (_plain, false), (_withTangents, true) })
+        {
+            var mesh = MeshOf(shape);
+            var gpu = GpuUpload.Upload(mesh);
+            problem ??= UploadProblem(gpu, mesh.Triangles.Length / 3);
+            GpuUpload.Unload(gpu);
+            if (mesh.VertexCount != _case.OurVertices || raylib != _case.RaylibVertices)
+                problem ??= $"expected {_case.OurVertices} vertices of ours and {_case.RaylibVertices} of raylib's, got {mesh.VertexCount} and {raylib}";
+            if ((mesh.Tangents.Length > 0) != tangents) problem ??= $"the shape {(tangents ? "made no" : "made")} tangents";
+        }
         if (problem is not null) throw new InvalidOperationException($"{Shape} {Size}: {problem}");
     }
 
-    /// <summary>Closes the GL context.</summary>
+    /// <summary>Removes our shapes and closes the GL context.</summary>
     [GlobalCleanup]
     public void Cleanup()
     {
+        GameObject.Destroy(_plain);
+        GameObject.Destroy(_withTangents);
+        GameLoop.EndFrame();
         GameLoop.Reset();
         HiddenWindow.Close();
     }
@@ -55,42 +69,36 @@ public class MeshGenerationBenchmarks
     [Benchmark(Baseline = true)]
     public int RaylibGenMesh() => _case.RaylibGenerateAndUnload();
 
-    /// <summary>Our shape built, uploaded through raylib, unloaded and destroyed.</summary>
+    /// <summary>
+    /// Our shape with <see cref="Primitive.GenerateTangents"/> off, so that its mesh carries the
+    /// attributes raylib's does (positions, normals, texture coordinates, indices): rebuilt, uploaded
+    /// through raylib and unloaded. The same work on both sides.
+    /// </summary>
     [Benchmark]
-    public int OursUploaded() => BuildAndUpload(tangents: true);
+    public int OursUploaded() => RebuildAndUpload(_plainShape, _plain);
 
-    /// <summary>Our shape built and destroyed, never leaving the CPU.</summary>
+    /// <summary>As <see cref="OursUploaded"/> with the default settings, tangents on: what the tangents add.</summary>
+    [Benchmark]
+    public int OursUploadedWithTangents() => RebuildAndUpload(_shapeWithTangents, _withTangents);
+
+    /// <summary>Our shape with the default settings rebuilt, never leaving the CPU.</summary>
     [Benchmark]
     public int OursGenerated()
     {
-        var vertices = Build(tangents: true, out var shape).VertexCount;
-        Discard(shape);
-        return vertices;
+        _shapeWithTangents.UpdatePrimitive();
+        return MeshOf(_withTangents).VertexCount;
     }
 
-    /// <summary>
-    /// As <see cref="OursUploaded"/> with <see cref="Primitive.GenerateTangents"/> off, which leaves
-    /// the same attributes as raylib's meshes carry: what the tangents cost.
-    /// </summary>
-    [Benchmark]
-    public int OursUploadedWithoutTangents() => BuildAndUpload(tangents: false);
-
-    private int BuildAndUpload(bool tangents)
+    private static int RebuildAndUpload(Primitive shape, GameObject holder)
     {
-        var mesh = Build(tangents, out var shape);
-        var gpu = GpuUpload.Upload(mesh);
+        shape.UpdatePrimitive();
+        var gpu = GpuUpload.Upload(MeshOf(holder));
         GpuUpload.Unload(gpu);
-        Discard(shape);
         return gpu.Length;
     }
 
-    private Engine.Mesh Build(bool tangents, out GameObject shape)
-    {
-        shape = new GameObject("Benchmarked shape");
-        _case.AddShape(shape, tangents);
-        return shape.GetComponent<MeshFilter>()?.SharedMesh
-            ?? throw new InvalidOperationException($"{Shape} {Size}: the shape showed no mesh");
-    }
+    private static Engine.Mesh MeshOf(GameObject shape) =>
+        shape.GetComponent<MeshFilter>()?.SharedMesh ?? throw new InvalidOperationException("the shape showed no mesh");
 
     // Null when the chunks hold every triangle and each index names a vertex of its chunk.
     private static unsafe string? UploadProblem(Raylib_cs.Mesh[] chunks, int triangles)
@@ -104,12 +112,5 @@ public class MeshGenerationBenchmarks
                 if (chunk.Indices[k] >= chunk.VertexCount) return $"index {chunk.Indices[k]} outside a chunk of {chunk.VertexCount} vertices";
         }
         return uploaded == triangles ? null : $"{uploaded} of {triangles} triangles uploaded";
-    }
-
-    // The end of the object's life as at a scene change: destroyed, then removed at the frame's end.
-    private static void Discard(GameObject shape)
-    {
-        GameObject.Destroy(shape);
-        GameLoop.EndFrame();
     }
 }

@@ -32,9 +32,9 @@ public static class MeshGenerationReport
         var text = new StringBuilder();
         text.AppendLine(Invariant($"Mesh generation, ours/raylib ({DateTime.Now:yyyy-MM-dd HH:mm}, job {job}):"));
         text.AppendLine();
-        text.AppendLine("| Shape | Size | Ours (vertices) | raylib (GPU vertices) | raylib | ours + upload | ratio | ours, no upload | ratio | ours + upload, no tangents | ratio |");
+        text.AppendLine("| Shape | Size | Ours (vertices) | raylib (GPU vertices) | raylib | ours + upload | ratio | ours + upload, tangents | ratio | ours, tangents, no upload | ratio |");
         text.AppendLine("|---|---|---|---|---:|---:|---:|---:|---:|---:|---:|");
-        int met = 0, measured = 0;
+        int met = 0, measured = 0, metWithTangents = 0;
         foreach (var shape in Enum.GetValues<ShapeKind>())
         {
             foreach (var size in Enum.GetValues<MeshSize>())
@@ -42,19 +42,20 @@ public static class MeshGenerationReport
                 if (!means.TryGetValue((shape, size, nameof(MeshGenerationBenchmarks.RaylibGenMesh)), out var raylib)) continue;
                 var uploaded = means.GetValueOrDefault((shape, size, nameof(MeshGenerationBenchmarks.OursUploaded)), double.NaN);
                 var generated = means.GetValueOrDefault((shape, size, nameof(MeshGenerationBenchmarks.OursGenerated)), double.NaN);
-                var plain = means.GetValueOrDefault((shape, size, nameof(MeshGenerationBenchmarks.OursUploadedWithoutTangents)), double.NaN);
+                var tangents = means.GetValueOrDefault((shape, size, nameof(MeshGenerationBenchmarks.OursUploadedWithTangents)), double.NaN);
                 var c = MeshCases.For(shape, size);
                 if (!double.IsNaN(uploaded))
                 {
                     measured++;
                     if (uploaded / raylib <= GoalRatio) met++;
+                    if (tangents / raylib <= GoalRatio) metWithTangents++;
                 }
                 text.AppendLine(Invariant(
-                    $"| {shape} | {size} | {c.OurSettings} ({c.OurVertices:N0}) | {c.RaylibCalls} ({c.RaylibVertices:N0}) | {Time(raylib)} | {Time(uploaded)} | {Ratio(uploaded, raylib)} | {Time(generated)} | {Ratio(generated, raylib)} | {Time(plain)} | {Ratio(plain, raylib)} |"));
+                    $"| {shape} | {size} | {c.OurSettings} ({c.OurVertices:N0}) | {c.RaylibCalls} ({c.RaylibVertices:N0}) | {Time(raylib)} | {Time(uploaded)} | {Ratio(uploaded, raylib)} | {Time(tangents)} | {Ratio(tangents, raylib)} | {Time(generated)} | {Ratio(generated, raylib)} |"));
             }
         }
         text.AppendLine();
-        text.AppendLine(Invariant($"Goal, ours + upload at most {GoalRatio:0.0}× raylib: met in {met} of {measured} cases."));
+        text.AppendLine(Invariant($"Goal, ours + upload at most {GoalRatio:0.0}× raylib, the same attributes on both sides: met in {met} of {measured} cases; with our tangents as well: {metWithTangents} of {measured}."));
 
         Console.WriteLine();
         Console.Write(text);

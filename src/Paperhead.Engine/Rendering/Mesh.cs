@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
@@ -27,8 +29,23 @@ public sealed class Mesh
     /// <summary>Bumped by every change.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Bounds from the last <see cref="RecalculateBounds"/> (or the last vertex assignment).</summary>
-    public Bounds Bounds { get; private set; }
+    /// <summary>
+    /// Bounds from the last <see cref="RecalculateBounds"/>; after a vertex assignment, those of the
+    /// vertices as they are when the bounds are next read or recalculated.
+    /// </summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (_boundsStale) RecalculateBounds();
+            return _bounds;
+        }
+    }
+
+    private Bounds _bounds;
+    // Set by a vertex assignment: a shape that recalculates its bounds right after setting its
+    // vertices then walks them once, not twice.
+    private bool _boundsStale;
 
     /// <summary>Vertex positions. The array is taken as it is, not copied.</summary>
     public Vector3[] Vertices
@@ -37,7 +54,7 @@ public sealed class Mesh
         set
         {
             _vertices = value ?? Array.Empty<Vector3>();
-            RecalculateBounds();
+            _boundsStale = true;
             Version++;
         }
     }
@@ -116,15 +133,17 @@ public sealed class Mesh
         _uv = Array.Empty<Vector2>();
         _tangents = Array.Empty<Vector4>();
         _submeshes = new[] { Array.Empty<int>() };
-        Bounds = default;
+        _bounds = default;
+        _boundsStale = false;
         Version++;
     }
 
     /// <summary>Bounds enclosing every vertex (zero-sized at the origin for an empty mesh).</summary>
     public void RecalculateBounds()
     {
+        _boundsStale = false;
         var vertices = _vertices;
-        if (vertices.Length == 0) { Bounds = default; return; }
+        if (vertices.Length == 0) { _bounds = default; return; }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var done = 0;
@@ -157,7 +176,7 @@ public sealed class Mesh
             min = Vector3.Min(min, vertices[done]);
             max = Vector3.Max(max, vertices[done]);
         }
-        Bounds = new Bounds((min + max) * 0.5f, max - min);
+        _bounds = new Bounds((min + max) * 0.5f, max - min);
     }
 
     // The vector of lanes (a[i], b[j], c[k]).
@@ -169,12 +188,12 @@ public sealed class Mesh
     {
         var largest = 0u;
         var done = 0;
-        if (Vector128.IsHardwareAccelerated && values.Length >= Vector128<uint>.Count)
+        if (Vector.IsHardwareAccelerated && values.Length >= Vector<uint>.Count)
         {
-            var lanes = Vector128<uint>.Zero;
-            for (; done + Vector128<uint>.Count <= values.Length; done += Vector128<uint>.Count)
-                lanes = Vector128.Max(lanes, Vector128.Create(values.Slice(done, Vector128<uint>.Count)));
-            for (var lane = 0; lane < Vector128<uint>.Count; lane++) largest = Math.Max(largest, lanes.GetElement(lane));
+            var lanes = Vector<uint>.Zero;
+            for (; done + Vector<uint>.Count <= values.Length; done += Vector<uint>.Count)
+                lanes = Vector.Max(lanes, new Vector<uint>(values.Slice(done, Vector<uint>.Count)));
+            for (var lane = 0; lane < Vector<uint>.Count; lane++) largest = Math.Max(largest, lanes[lane]);
         }
         for (; done < values.Length; done++) largest = Math.Max(largest, values[done]);
         return largest;
@@ -189,37 +208,82 @@ public sealed class Mesh
     /// </summary>
     public void RecalculateNormals()
     {
-        // Locals, and each corner read once: the loop is the cost of building a flat-shaded shape.
         var vertices = _vertices;
+        var n = vertices.Length;
         // A mesh recomputed every frame (cloth) refills the array it made last time instead of
-        // leaving one behind for the collector each frame.
-        Vector3[] normals;
-        if (_normalsOwned && _normals.Length == vertices.Length)
+        // leaving one behind for the collector each frame. Every entry is written below.
+        var normals = _normalsOwned && _normals.Length == n ? _normals : GC.AllocateUninitializedArray<Vector3>(n);
+        // Corners and sums in 16-byte slots, so each is one load or store; the x, y, z lanes get
+        // exactly the arithmetic the three-component vectors would.
+        var points = ArrayPool<Vector4>.Shared.Rent(n);
+        var sums = ArrayPool<Vector4>.Shared.Rent(n);
+        try
         {
-            normals = _normals;
-            Array.Clear(normals);
+            var corners = points.AsSpan(0, n);
+            var faces = sums.AsSpan(0, n);
+            Pad(vertices, corners);
+            faces.Clear();
+            foreach (var tris in _submeshes) AddFaceNormals(tris, corners, faces);
+            Normalize(faces, normals);
         }
-        else normals = new Vector3[vertices.Length];
-        foreach (var tris in _submeshes)
+        finally
         {
-            for (var t = 0; t + 2 < tris.Length; t += 3)
-            {
-                int a = tris[t], b = tris[t + 1], c = tris[t + 2];
-                var pa = vertices[a];
-                var n = Vector3.Cross(vertices[b] - pa, vertices[c] - pa);
-                normals[a] += n;
-                normals[b] += n;
-                normals[c] += n;
-            }
-        }
-        foreach (ref var normal in normals.AsSpan())
-        {
-            var len = normal.Length();
-            normal = len > 1e-20f ? normal / len : Vector3.Zero;
+            ArrayPool<Vector4>.Shared.Return(points);
+            ArrayPool<Vector4>.Shared.Return(sums);
         }
         _normals = normals;
         _normalsOwned = true;
         Version++;
+    }
+
+    // Adds each triangle's face normal (b − a) × (c − a) to the sums of its three corners.
+    private static void AddFaceNormals(int[] tris, ReadOnlySpan<Vector4> corners, Span<Vector4> sums)
+    {
+        for (var t = 0; t + 2 < tris.Length; t += 3)
+        {
+            int a = tris[t], b = tris[t + 1], c = tris[t + 2];
+            var pa = corners[a];
+            var face = Vector3.Cross((corners[b] - pa).AsVector3(), (corners[c] - pa).AsVector3()).AsVector4();
+            sums[a] += face;
+            sums[b] += face;
+            sums[c] += face;
+        }
+    }
+
+    // Each sum made unit length, or zero when shorter than 1e-20. Eight at a time where the hardware
+    // allows, each lane doing the one-vector arithmetic in the same order, so the results are equal.
+    private static void Normalize(ReadOnlySpan<Vector4> sums, Span<Vector3> normals)
+    {
+        var done = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            for (; done + 8 <= normals.Length; done += 8)
+            {
+                var s = sums.Slice(done, 8);
+                var x = Vector256.Create(s[0].X, s[1].X, s[2].X, s[3].X, s[4].X, s[5].X, s[6].X, s[7].X);
+                var y = Vector256.Create(s[0].Y, s[1].Y, s[2].Y, s[3].Y, s[4].Y, s[5].Y, s[6].Y, s[7].Y);
+                var z = Vector256.Create(s[0].Z, s[1].Z, s[2].Z, s[3].Z, s[4].Z, s[5].Z, s[6].Z, s[7].Z);
+                var len = Vector256.Sqrt(x * x + y * y + z * z);
+                var some = Vector256.GreaterThan(len, Vector256.Create(1e-20f));
+                x = Vector256.ConditionalSelect(some, x / len, Vector256<float>.Zero);
+                y = Vector256.ConditionalSelect(some, y / len, Vector256<float>.Zero);
+                z = Vector256.ConditionalSelect(some, z / len, Vector256<float>.Zero);
+                var into = normals.Slice(done, 8);
+                for (var k = 0; k < 8; k++) into[k] = new Vector3(x.GetElement(k), y.GetElement(k), z.GetElement(k));
+            }
+        }
+        for (; done < normals.Length; done++)
+        {
+            var sum = sums[done].AsVector3();
+            var len = sum.Length();
+            normals[done] = len > 1e-20f ? sum / len : Vector3.Zero;
+        }
+    }
+
+    /// <summary>Copies <paramref name="vectors"/> into the x, y, z of <paramref name="into"/>, w = 0.</summary>
+    public static void Pad(ReadOnlySpan<Vector3> vectors, Span<Vector4> into)
+    {
+        for (var i = 0; i < vectors.Length; i++) into[i] = new Vector4(vectors[i], 0f);
     }
 
     /// <summary>
@@ -231,6 +295,7 @@ public sealed class Mesh
     /// normal has its smallest component (x before y before z on ties), so (0, 1, 0) gives (1, 0, 0);
     /// with a zero normal that fallback is (1, 0, 0). Vectors whose length is not finite count as zero.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void OrthoNormalize(ref Vector3 normal, ref Vector3 tangent)
     {
         var normalLength = normal.Length();

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Paperhead.Engine;
 
@@ -42,9 +43,10 @@ public sealed class CubePrimitive : Primitive
 
         mesh.Name = "Cube";
         int a = ws + 1, b = ls + 1, c = hs + 1;
-        var positions = new Vector3[2 * (a * b + b * c + a * c)];
-        var uv = new Vector2[positions.Length];
-        var triangles = new int[12 * (ws * ls + ls * hs + ws * hs)];
+        // Every entry is written below, so the arrays need no clearing first.
+        var positions = GC.AllocateUninitializedArray<Vector3>(2 * (a * b + b * c + a * c));
+        var uv = GC.AllocateUninitializedArray<Vector2>(positions.Length);
+        var triangles = GC.AllocateUninitializedArray<int>(12 * (ws * ls + ls * hs + ws * hs));
 
         // Coordinates along each axis, X(i) = Width·i/ws − Width/2 and so on, shared by every face.
         var xs = Steps(Width, ws);
@@ -70,25 +72,35 @@ public sealed class CubePrimitive : Primitive
         void Face(FacePlane plane, float fixedCoord, float[] along, float[] up, int columnSegments, int rowSegments, bool mirrorU, GridPattern pattern)
         {
             var first = v;
+            var columns = columnSegments + 1;
+            // u depends on the column alone: worked out once for the face.
+            var us = ArrayPool<float>.Shared.Rent(columns);
+            for (var i = 0; i < columns; i++)
+            {
+                var fu = (float)i / columnSegments;
+                us[i] = mirrorU ? 1f - fu : fu;
+            }
             for (var j = 0; j <= rowSegments; j++)
             {
                 var row = up[j];
                 var fv = (float)j / rowSegments;
-                for (var i = 0; i <= columnSegments; i++)
+                var start = v;
+                switch (plane)
                 {
-                    var col = along[i];
-                    positions[v] = plane switch
-                    {
-                        FacePlane.XZ => new Vector3(col, fixedCoord, row),
-                        FacePlane.ZY => new Vector3(fixedCoord, row, col),
-                        _ => new Vector3(col, row, fixedCoord),
-                    };
-                    var fu = (float)i / columnSegments;
-                    uv[v] = new Vector2(mirrorU ? 1f - fu : fu, fv);
-                    v++;
+                    case FacePlane.XZ:
+                        for (var i = 0; i < columns; i++) positions[v++] = new Vector3(along[i], fixedCoord, row);
+                        break;
+                    case FacePlane.ZY:
+                        for (var i = 0; i < columns; i++) positions[v++] = new Vector3(fixedCoord, row, along[i]);
+                        break;
+                    default:
+                        for (var i = 0; i < columns; i++) positions[v++] = new Vector3(along[i], row, fixedCoord);
+                        break;
                 }
+                for (var i = 0; i < columns; i++) uv[start + i] = new Vector2(us[i], fv);
             }
-            VertexGrid.Triangulate(triangles, ref t, first, columnSegments + 1, rowSegments + 1, pattern);
+            ArrayPool<float>.Shared.Return(us);
+            VertexGrid.Triangulate(triangles, ref t, first, columns, rowSegments + 1, pattern);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Paperhead.Engine;
 
@@ -29,10 +30,19 @@ public sealed class PlanePrimitive : Primitive
 
         mesh.Name = "Plane";
         int columns = ws + 1, rows = ls + 1;
-        var positions = new Vector3[columns * rows];
-        var uv = new Vector2[positions.Length];
-        var triangles = new int[6 * ws * ls];
+        // Every entry is written below, so the arrays need no clearing first.
+        var positions = GC.AllocateUninitializedArray<Vector3>(columns * rows);
+        var uv = GC.AllocateUninitializedArray<Vector2>(positions.Length);
+        var triangles = GC.AllocateUninitializedArray<int>(6 * ws * ls);
 
+        // x and u depend on the column alone, z and v on the row: each worked out once.
+        var xs = ArrayPool<float>.Shared.Rent(columns);
+        var us = ArrayPool<float>.Shared.Rent(columns);
+        for (var i = 0; i < columns; i++)
+        {
+            xs[i] = Width * i / ws - Width / 2f;
+            us[i] = (float)i / ws;
+        }
         var v = 0;
         for (var j = 0; j < rows; j++)
         {
@@ -40,11 +50,13 @@ public sealed class PlanePrimitive : Primitive
             var vj = (float)j / ls;
             for (var i = 0; i < columns; i++)
             {
-                positions[v] = new Vector3(Width * i / ws - Width / 2f, 0f, z);
-                uv[v] = new Vector2((float)i / ws, vj);
+                positions[v] = new Vector3(xs[i], 0f, z);
+                uv[v] = new Vector2(us[i], vj);
                 v++;
             }
         }
+        ArrayPool<float>.Shared.Return(xs);
+        ArrayPool<float>.Shared.Return(us);
         var t = 0;
         VertexGrid.Triangulate(triangles, ref t, 0, columns, rows, GridPattern.A);
 

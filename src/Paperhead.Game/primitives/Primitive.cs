@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Paperhead.Engine;
 
 namespace Paperhead.Game.Primitives;
@@ -97,12 +98,23 @@ public abstract class Primitive : Behaviour
     private const string NotFiniteProblem = "a size is not a finite number, or so large that positions or normals overflow";
 
     // NaN or infinite sizes, or finite ones whose products overflow, give coordinates no renderer or collider can use.
-    private static bool IsFinite(Mesh mesh)
+    private static bool IsFinite(Mesh mesh) =>
+        AllFinite(MemoryMarshal.Cast<Vector3, float>(mesh.Vertices.AsSpan()))
+        && AllFinite(MemoryMarshal.Cast<Vector3, float>(mesh.Normals.AsSpan()));
+
+    private static bool AllFinite(ReadOnlySpan<float> values)
     {
-        foreach (var p in mesh.Vertices)
-            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)) return false;
-        foreach (var n in mesh.Normals)
-            if (!float.IsFinite(n.X) || !float.IsFinite(n.Y) || !float.IsFinite(n.Z)) return false;
+        // x − x is 0 for every finite x and NaN for an infinite or NaN one, and a NaN stays in the sum.
+        var sum = Vector<float>.Zero;
+        var done = 0;
+        for (; done + Vector<float>.Count <= values.Length; done += Vector<float>.Count)
+        {
+            var block = new Vector<float>(values.Slice(done, Vector<float>.Count));
+            sum += block - block;
+        }
+        if (!Vector.EqualsAll(sum, sum)) return false;
+        for (; done < values.Length; done++)
+            if (!float.IsFinite(values[done])) return false;
         return true;
     }
 
@@ -155,18 +167,40 @@ public abstract class Primitive : Behaviour
     {
         if (mMesh is not { } mesh) return;
         var triangles = mesh.Triangles;
-        var positions = mesh.Vertices;
         var uv = mesh.Uv;
         var normals = mesh.Normals;
-        var n = positions.Length;
-        // The sums live only for this call: pooled, they cost no garbage however often shapes are rebuilt.
-        var sSums = ArrayPool<Vector3>.Shared.Rent(n);
-        var tSums = ArrayPool<Vector3>.Shared.Rent(n);
-        Array.Clear(sSums, 0, n);
-        Array.Clear(tSums, 0, n);
-        var tangents = new Vector4[n];
+        var n = mesh.VertexCount;
+        // Positions and sums in 16-byte slots (one load or store each), pooled so that rebuilding
+        // shapes leaves no garbage behind; the x, y, z lanes get the three-component arithmetic.
+        var pool = ArrayPool<Vector4>.Shared;
+        var points = pool.Rent(n);
+        var sSums = pool.Rent(n);
+        var tSums = pool.Rent(n);
+        var tangents = GC.AllocateUninitializedArray<Vector4>(n);
+        try
+        {
+            var positions = points.AsSpan(0, n);
+            Mesh.Pad(mesh.Vertices, positions);
+            var s = sSums.AsSpan(0, n);
+            var t = tSums.AsSpan(0, n);
+            s.Clear();
+            t.Clear();
+            AddTextureDirections(triangles, positions, uv, s, t);
+            TangentFrames.Write(normals, s, t, tangents);
+        }
+        finally
+        {
+            pool.Return(points);
+            pool.Return(sSums);
+            pool.Return(tSums);
+        }
+        mesh.Tangents = tangents;
+    }
 
-        for (var k = 0; k < triangles.Length; k += 3)
+    // Adds each triangle's texture-space directions to the s- and t-sums of its corners.
+    private static void AddTextureDirections(int[] triangles, ReadOnlySpan<Vector4> positions, ReadOnlySpan<Vector2> uv, Span<Vector4> sSums, Span<Vector4> tSums)
+    {
+        for (var k = 0; k + 2 < triangles.Length; k += 3)
         {
             int i1 = triangles[k], i2 = triangles[k + 1], i3 = triangles[k + 2];
             var p1 = positions[i1];
@@ -187,18 +221,6 @@ public abstract class Primitive : Behaviour
             tSums[i2] += tdir;
             tSums[i3] += tdir;
         }
-
-        for (var a = 0; a < n; a++)
-        {
-            var normal = normals[a];
-            var tangent = sSums[a];
-            Mesh.OrthoNormalize(ref normal, ref tangent);
-            var w = Vector3.Dot(Vector3.Cross(normal, tangent), tSums[a]) < 0f ? -1f : 1f;
-            tangents[a] = new Vector4(tangent, w);
-        }
-        ArrayPool<Vector3>.Shared.Return(sSums);
-        ArrayPool<Vector3>.Shared.Return(tSums);
-        mesh.Tangents = tangents;
     }
 
     /// <summary>Inside the editor: destroys the object's collider, if it has one. On a device: nothing.</summary>

@@ -70,6 +70,39 @@ public class MeshTests
     }
 
     [Fact]
+    public void RecalculatedNormalsAreExactlyTheOneVertexSumsNormalised()
+    {
+        // A random mesh with some vertices in no triangle and some in triangles without area, big
+        // enough for the eight-at-a-time path and a tail; compared to the bit with a plain loop.
+        var rng = new Random(3);
+        float R() => (float)(rng.NextDouble() * 2 - 1) * MathF.Pow(10, rng.Next(-12, 12));
+        var vertices = Enumerable.Range(0, 203).Select(_ => new Vector3(R(), R(), R())).ToArray();
+        vertices[5] = vertices[6];
+        var triangles = Enumerable.Range(0, 3 * 300).Select(_ => rng.Next(190)).ToArray();
+        var mesh = new Mesh { Vertices = vertices, Triangles = triangles };
+        mesh.RecalculateNormals();
+
+        var sums = new Vector3[vertices.Length];
+        for (var t = 0; t < triangles.Length; t += 3)
+        {
+            var pa = vertices[triangles[t]];
+            var face = Vector3.Cross(vertices[triangles[t + 1]] - pa, vertices[triangles[t + 2]] - pa);
+            sums[triangles[t]] += face;
+            sums[triangles[t + 1]] += face;
+            sums[triangles[t + 2]] += face;
+        }
+        for (var i = 0; i < vertices.Length; i++)
+        {
+            var len = sums[i].Length();
+            var expected = len > 1e-20f ? sums[i] / len : Vector3.Zero;
+            Assert.True(BitConverter.SingleToInt32Bits(expected.X) == BitConverter.SingleToInt32Bits(mesh.Normals[i].X)
+                && BitConverter.SingleToInt32Bits(expected.Y) == BitConverter.SingleToInt32Bits(mesh.Normals[i].Y)
+                && BitConverter.SingleToInt32Bits(expected.Z) == BitConverter.SingleToInt32Bits(mesh.Normals[i].Z),
+                $"vertex {i}: {mesh.Normals[i]} instead of {expected}");
+        }
+    }
+
+    [Fact]
     public void VerticesOnlyInTrianglesWithoutAreaGetZeroNormals()
     {
         var mesh = new Mesh { Vertices = new[] { Vector3.Zero, Vector3.UnitX, 2 * Vector3.UnitX } };

@@ -1,0 +1,92 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using Paperhead.Engine;
+
+namespace Paperhead.Game.Primitives;
+
+/// <summary>
+/// The last step of the tangents: each vertex's normal and s-sum ortho-normalised with
+/// <see cref="Mesh.OrthoNormalize"/>, and the handedness from its t-sum. Eight vertices go through
+/// at once where the hardware allows; each lane does the very operations of the one-vertex form, in
+/// the same order, so the results are the same to the bit. A lane that needs the fallback
+/// direction is done by the one-vertex form.
+/// </summary>
+internal static class TangentFrames
+{
+    /// <summary>Writes one tangent per vertex; the sums hold their x, y, z in the first three lanes.</summary>
+    public static void Write(ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector4> sSums, ReadOnlySpan<Vector4> tSums, Span<Vector4> tangents)
+    {
+        var n = tangents.Length;
+        var done = 0;
+        if (Vector256.IsHardwareAccelerated)
+        {
+            for (; done + 8 <= n; done += 8)
+            {
+                if (!WriteEight(normals.Slice(done, 8), sSums.Slice(done, 8), tSums.Slice(done, 8), tangents.Slice(done, 8)))
+                    for (var a = done; a < done + 8; a++) tangents[a] = One(normals[a], sSums[a], tSums[a]);
+            }
+        }
+        for (; done < n; done++) tangents[done] = One(normals[done], sSums[done], tSums[done]);
+    }
+
+    /// <summary>The one-vertex form.</summary>
+    public static Vector4 One(Vector3 normal, Vector4 sSum, Vector4 tSum)
+    {
+        var tangent = sSum.AsVector3();
+        Mesh.OrthoNormalize(ref normal, ref tangent);
+        var w = Vector3.Dot(Vector3.Cross(normal, tangent), tSum.AsVector3()) < 0f ? -1f : 1f;
+        return new Vector4(tangent, w);
+    }
+
+    // False, leaving the output to the caller, when a lane needs the fallback direction.
+    private static bool WriteEight(ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector4> sSums, ReadOnlySpan<Vector4> tSums, Span<Vector4> tangents)
+    {
+        var (nx, ny, nz) = Lanes(normals);
+        var (sx, sy, sz) = Lanes(sSums);
+        var (qx, qy, qz) = Lanes(tSums);
+
+        // The normal made unit length, or zero when it is too short or not finite.
+        var normalLength = Vector256.Sqrt(nx * nx + ny * ny + nz * nz);
+        var usable = Vector256.GreaterThan(normalLength, Vector256.Create(1e-20f)) & Finite(normalLength);
+        nx = Vector256.ConditionalSelect(usable, nx / normalLength, Vector256<float>.Zero);
+        ny = Vector256.ConditionalSelect(usable, ny / normalLength, Vector256<float>.Zero);
+        nz = Vector256.ConditionalSelect(usable, nz / normalLength, Vector256<float>.Zero);
+
+        // The s-sum without its part along the normal, made unit length.
+        var tangentLength = Vector256.Sqrt(sx * sx + sy * sy + sz * sz);
+        var along = sx * nx + sy * ny + sz * nz;
+        var px = sx - along * nx;
+        var py = sy - along * ny;
+        var pz = sz - along * nz;
+        var perpendicularLength = Vector256.Sqrt(px * px + py * py + pz * pz);
+        var kept = Vector256.GreaterThan(perpendicularLength, Vector256.Create(1e-6f) * tangentLength)
+            & Vector256.GreaterThan(perpendicularLength, Vector256.Create(1e-20f))
+            & Finite(perpendicularLength);
+        if (!Vector256.EqualsAll(kept.AsInt32(), Vector256<int>.AllBitsSet)) return false;
+        var tx = px / perpendicularLength;
+        var ty = py / perpendicularLength;
+        var tz = pz / perpendicularLength;
+
+        // Handedness: the sign of (N × T) · t-sum, +1 for 0 and for NaN as in the one-vertex form.
+        var handed = (ny * tz - nz * ty) * qx + (nz * tx - nx * tz) * qy + (nx * ty - ny * tx) * qz;
+        var w = Vector256.ConditionalSelect(Vector256.LessThan(handed, Vector256<float>.Zero), Vector256.Create(-1f), Vector256.Create(1f));
+        for (var k = 0; k < 8; k++) tangents[k] = new Vector4(tx.GetElement(k), ty.GetElement(k), tz.GetElement(k), w.GetElement(k));
+        return true;
+    }
+
+    // x − x is 0 exactly when x is finite.
+    private static Vector256<float> Finite(Vector256<float> values) => Vector256.Equals(values - values, Vector256<float>.Zero);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (Vector256<float> X, Vector256<float> Y, Vector256<float> Z) Lanes(ReadOnlySpan<Vector3> v) => (
+        Vector256.Create(v[0].X, v[1].X, v[2].X, v[3].X, v[4].X, v[5].X, v[6].X, v[7].X),
+        Vector256.Create(v[0].Y, v[1].Y, v[2].Y, v[3].Y, v[4].Y, v[5].Y, v[6].Y, v[7].Y),
+        Vector256.Create(v[0].Z, v[1].Z, v[2].Z, v[3].Z, v[4].Z, v[5].Z, v[6].Z, v[7].Z));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static (Vector256<float> X, Vector256<float> Y, Vector256<float> Z) Lanes(ReadOnlySpan<Vector4> v) => (
+        Vector256.Create(v[0].X, v[1].X, v[2].X, v[3].X, v[4].X, v[5].X, v[6].X, v[7].X),
+        Vector256.Create(v[0].Y, v[1].Y, v[2].Y, v[3].Y, v[4].Y, v[5].Y, v[6].Y, v[7].Y),
+        Vector256.Create(v[0].Z, v[1].Z, v[2].Z, v[3].Z, v[4].Z, v[5].Z, v[6].Z, v[7].Z));
+}
