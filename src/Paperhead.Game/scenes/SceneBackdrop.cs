@@ -6,7 +6,7 @@ using Paperhead.Game.Primitives;
 namespace Paperhead.Game.Scenes;
 
 /// <summary>
-/// What lies behind the game's screens: the main camera under a sky, a paper-coloured floor and a
+/// What lies behind the game's screens: the main camera under a sky, a cardboard-coloured floor (dark enough that the sun does not wash it out to white) and a
 /// ring that turns slowly off to the right, so the screen never looks frozen.
 /// </summary>
 internal static class SceneBackdrop
@@ -36,7 +36,7 @@ internal static class SceneBackdrop
         camera.Transform.LookAt(new Vector3(0f, 1.2f, 0f), MathUtil.Up);
 
         var floor = new GameObject("Floor", root.Transform);
-        floor.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(Material.DefaultShader, "Backdrop Floor") { Color = new Color(0.93f, 0.89f, 0.8f) });
+        floor.AddComponent<MeshRenderer>(r => r.SharedMaterial = new Material(Material.DefaultShader, "Backdrop Floor") { Color = new Color(0.6f, 0.54f, 0.46f) });
         floor.AddComponent<PlanePrimitive>(p =>
         {
             p.Width = 30f;
