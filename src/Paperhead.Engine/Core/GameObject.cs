@@ -96,6 +96,9 @@ public sealed class GameObject
         return list;
     }
 
+    /// <summary>Appends the components assignable to T on this object and below to <paramref name="into"/>, depth-first pre-order.</summary>
+    internal void CollectComponentsInChildren<T>(List<T> into, bool includeInactive) where T : class => Collect(this, into, includeInactive);
+
     /// <summary>First component assignable to T on this object or below, depth-first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
@@ -119,8 +122,10 @@ public sealed class GameObject
         if (!includeInactive && !obj.ActiveInHierarchy) return;
         foreach (var c in obj._components)
             if (c is T t && !c.IsDestroyed) into.Add(t);
-        foreach (var child in obj.Transform.Children)
-            Collect(child.GameObject, into, includeInactive);
+        // By index: a foreach over the read-only children would allocate an enumerator for every object.
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+            Collect(transform.GetChild(i).GameObject, into, includeInactive);
     }
 
     /// <summary>Destroys this object and everything below it: OnDisable and OnDestroy run now, removal at the end of the frame.</summary>
@@ -146,10 +151,10 @@ public sealed class GameObject
     }
 
     /// <summary>First active object named <paramref name="name"/>, or null.</summary>
-    public static GameObject? Find(string name) => World.Find(o => o.Name == name);
+    public static GameObject? Find(string name) => World.Find(static (o, n) => o.Name == n, name);
 
     /// <summary>First active object tagged <paramref name="tag"/>, or null.</summary>
-    public static GameObject? FindWithTag(string tag) => World.Find(o => o.Tag == tag);
+    public static GameObject? FindWithTag(string tag) => World.Find(static (o, t) => o.Tag == t, tag);
 
     /// <summary>Every active object tagged <paramref name="tag"/>, in hierarchy order.</summary>
     public static List<GameObject> FindAllWithTag(string tag) => World.FindAll(o => o.Tag == tag);

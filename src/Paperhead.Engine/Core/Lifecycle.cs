@@ -8,6 +8,9 @@ internal static class Lifecycle
 {
     private static int _buildDepth;
     private static readonly List<Behaviour> Deferred = new();
+    // Lists of the behaviours below an object, reused so that switching an object on or off
+    // allocates nothing; a stack because OnEnable and OnDisable may switch other objects.
+    private static readonly Stack<List<Behaviour>> Spare = new();
 
     /// <summary>Runs <paramref name="build"/> with lifecycle calls held until it returns.</summary>
     internal static T Build<T>(Func<T> build)
@@ -68,11 +71,18 @@ internal static class Lifecycle
     internal static void RefreshSubtree(GameObject obj)
     {
         var active = obj.ActiveInHierarchy;
-        var behaviours = obj.GetComponentsInChildren<Behaviour>(includeInactive: true);
-        foreach (var b in behaviours)
+        var behaviours = BehavioursBelow(obj);
+        try
         {
-            if (active) Refresh(b);
-            else Disable(b);
+            foreach (var b in behaviours)
+            {
+                if (active) Refresh(b);
+                else Disable(b);
+            }
+        }
+        finally
+        {
+            GiveBack(behaviours);
         }
     }
 
@@ -88,10 +98,31 @@ internal static class Lifecycle
 
     internal static void DestroySubtree(GameObject obj)
     {
-        var behaviours = obj.GetComponentsInChildren<Behaviour>(includeInactive: true);
-        MarkDestroying(obj.Transform);
-        foreach (var b in behaviours) Disable(b);
-        foreach (var b in behaviours) DestroyBehaviour(b);
+        var behaviours = BehavioursBelow(obj);
+        try
+        {
+            MarkDestroying(obj.Transform);
+            foreach (var b in behaviours) Disable(b);
+            foreach (var b in behaviours) DestroyBehaviour(b);
+        }
+        finally
+        {
+            GiveBack(behaviours);
+        }
+    }
+
+    /// <summary>Every behaviour on <paramref name="obj"/> and below, inactive ones too, in a list to hand back with <see cref="GiveBack"/>.</summary>
+    private static List<Behaviour> BehavioursBelow(GameObject obj)
+    {
+        var list = Spare.Count > 0 ? Spare.Pop() : new List<Behaviour>();
+        obj.CollectComponentsInChildren(list, includeInactive: true);
+        return list;
+    }
+
+    private static void GiveBack(List<Behaviour> list)
+    {
+        list.Clear();
+        Spare.Push(list);
     }
 
     private static void MarkDestroying(Transform t)
