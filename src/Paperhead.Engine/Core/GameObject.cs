@@ -9,6 +9,7 @@ public sealed class GameObject
     /// <summary>Creates an active object at the root of the scene, or under <paramref name="parent"/>.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
+        ObjectCounts.ObjectsMade++;
         Name = name;
         Transform = new Transform();
         Transform.Attach(this);
@@ -56,11 +57,35 @@ public sealed class GameObject
     /// </summary>
     public T AddComponent<T>(Action<T>? init = null) where T : Component, new()
     {
+        var component = Make<T>();
+        init?.Invoke(component);
+        return Join(component);
+    }
+
+    /// <summary>
+    /// Adds a component, as <see cref="AddComponent{T}(Action{T}?)"/> does, with
+    /// <paramref name="arg"/> handed to <paramref name="init"/>: a static lambda then allocates
+    /// nothing, where one that captures its settings allocates at every call.
+    /// </summary>
+    public T AddComponent<T, TArg>(Action<T, TArg> init, TArg arg) where T : Component, new()
+    {
+        var component = Make<T>();
+        init(component, arg);
+        return Join(component);
+    }
+
+    private T Make<T>() where T : Component, new()
+    {
         if (IsDestroying) throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed object \"{Name}\"");
         if (typeof(T) == typeof(Transform)) throw new InvalidOperationException($"Object \"{Name}\" already has a Transform");
         var component = new T();
+        ObjectCounts.ComponentsAdded++;
         component.Attach(this);
-        init?.Invoke(component);
+        return component;
+    }
+
+    private T Join<T>(T component) where T : Component
+    {
         _components.Add(component);
         component.OnAttached();
         if (component is Behaviour behaviour)
@@ -83,9 +108,15 @@ public sealed class GameObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) list.Add(t);
+        CollectComponents(list);
         return list;
+    }
+
+    /// <summary>Appends every component assignable to T on this object to <paramref name="into"/>.</summary>
+    internal void CollectComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) into.Add(t);
     }
 
     /// <summary>Components assignable to T on this object and below, depth-first pre-order.</summary>
@@ -144,6 +175,7 @@ public sealed class GameObject
     {
         if (component is null || component.IsDestroyed) return;
         if (component is Transform t) { Destroy(t.GameObject); return; }
+        ObjectCounts.ComponentsRemoved++;
         if (component is Behaviour b) Lifecycle.DestroyBehaviour(b);
         component.IsDestroyed = true;
         component.OnDetached();

@@ -15,16 +15,25 @@ internal static class Lifecycle
     /// <summary>Runs <paramref name="build"/> with lifecycle calls held until it returns.</summary>
     internal static T Build<T>(Func<T> build)
     {
-        _buildDepth++;
+        BeginBuild();
         try
         {
             return build();
         }
         finally
         {
-            _buildDepth--;
-            if (_buildDepth == 0) ReleaseDeferred();
+            EndBuild();
         }
+    }
+
+    /// <summary>Holds lifecycle calls until the matching <see cref="EndBuild"/> (for builders that take no lambda).</summary>
+    internal static void BeginBuild() => _buildDepth++;
+
+    /// <summary>Ends a <see cref="BeginBuild"/>; the outermost one lets the held calls run.</summary>
+    internal static void EndBuild()
+    {
+        _buildDepth--;
+        if (_buildDepth == 0) ReleaseDeferred();
     }
 
     private static void ReleaseDeferred()
@@ -128,6 +137,6 @@ internal static class Lifecycle
     private static void MarkDestroying(Transform t)
     {
         t.GameObject.IsDestroying = true;
-        foreach (var c in t.Children) MarkDestroying(c);
+        for (var i = 0; i < t.ChildCount; i++) MarkDestroying(t.GetChild(i));
     }
 }

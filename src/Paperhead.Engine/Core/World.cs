@@ -77,6 +77,7 @@ internal static class World
     private static void MarkDestroyed(Transform t)
     {
         t.GameObject.IsDestroyed = true;
+        ObjectCounts.ObjectsRemoved++;
         t.GameObject.RemoveAllComponentsForDestroy();
         for (var i = 0; i < t.ChildCount; i++) MarkDestroyed(t.GetChild(i));
     }
