@@ -26,6 +26,9 @@ public static class ObjectCounts
     /// <summary>Bodies and collider shapes dropped from the physics simulation.</summary>
     public static long SimulatedRemoved { get; internal set; }
 
-    /// <summary>All of the above together: the same before and after a frame in which nothing arrived or left.</summary>
+    /// <summary>Copies made from templates (what a stage's spawners make), each counting once however many objects it holds; not part of <see cref="Changes"/>, whose objects count them already.</summary>
+    public static long Copies { get; internal set; }
+
+    /// <summary>All of the above together but the copies: the same before and after a frame in which nothing arrived or left.</summary>
     public static long Changes => ObjectsMade + ObjectsRemoved + ComponentsAdded + ComponentsRemoved + SimulatedAdded + SimulatedRemoved;
 }

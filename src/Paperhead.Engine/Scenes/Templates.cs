@@ -14,6 +14,7 @@ public static class Templates
     {
         // Not through Lifecycle.Build: its lambda would capture the arguments, a closure and a
         // delegate allocated at every copy.
+        ObjectCounts.Copies++;
         Lifecycle.BeginBuild();
         try
         {
