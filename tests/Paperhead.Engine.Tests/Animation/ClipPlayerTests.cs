@@ -119,9 +119,9 @@ public class ClipPlayerTests
         Assert.Equal(Vector3.One, armR.LocalPosition);
         Assert.DoesNotContain(Log.Captured, l => l.Contains("\"Body/ArmR\""));
 
-        clip.AddPosition("Body/ArmL", new Keyframe(0f, Vector3.UnitY));
+        clip.AddPosition("Body/ArmL", new Keyframe(0f, MathUtil.Up));
         player.Play("Wave");
-        Assert.Equal(Vector3.UnitY, _arm.LocalPosition);
+        Assert.Equal(MathUtil.Up, _arm.LocalPosition);
     }
 
     [Fact]
