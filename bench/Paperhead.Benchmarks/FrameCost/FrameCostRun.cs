@@ -106,20 +106,50 @@ public static class FrameCostRun
         return new FrameAllocations(withSinks, withoutSinks, (double)lines / frames, (double)counter.StringBytes / frames, kept);
     }
 
-    // Bytes over the window on all threads, and the frames one by one on this one (the frames run here).
+    // Bytes over the window on all threads, and the frames one by one on this one (the frames run
+    // here), each frame marked by whether anything arrived or left in it.
     private static FrameAllocationWindow AllocatedOver(HeadlessFight fight, int frames)
     {
         var perFrame = new long[frames];
+        var busy = new bool[frames];
+        long copies = 0;
         var before = GC.GetTotalAllocatedBytes(precise: true);
         for (var i = 0; i < frames; i++)
         {
+            var changes = ObjectCounts.Changes;
+            var copiesBefore = ObjectCounts.Copies;
             var start = GC.GetAllocatedBytesForCurrentThread();
             Frame(fight);
             perFrame[i] = GC.GetAllocatedBytesForCurrentThread() - start;
+            busy[i] = ObjectCounts.Changes != changes;
+            copies += ObjectCounts.Copies - copiesBefore;
         }
         var total = GC.GetTotalAllocatedBytes(precise: true) - before;
+
+        long quiet = 0, quietBytes = 0, quietMax = 0, busyBytes = 0;
+        for (var i = 0; i < frames; i++)
+        {
+            if (busy[i])
+            {
+                busyBytes += perFrame[i];
+                continue;
+            }
+            quiet++;
+            quietBytes += perFrame[i];
+            quietMax = Math.Max(quietMax, perFrame[i]);
+        }
+        var busyFrames = frames - quiet;
         Array.Sort(perFrame);
-        return new FrameAllocationWindow((double)total / frames, perFrame[frames / 2], (double)perFrame.Count(b => b == 0) / frames);
+        return new FrameAllocationWindow(
+            MeanBytes: (double)total / frames,
+            MedianBytes: perFrame[frames / 2],
+            CleanFrames: (double)perFrame.Count(b => b == 0) / frames,
+            QuietFrames: (double)quiet / frames,
+            QuietMeanBytes: quiet == 0 ? 0 : (double)quietBytes / quiet,
+            QuietMaxBytes: quietMax,
+            BusyMeanBytes: busyFrames == 0 ? 0 : (double)busyBytes / busyFrames,
+            CopiesPerFrame: (double)copies / frames,
+            BytesPerCopy: copies == 0 ? 0 : (double)busyBytes / copies);
     }
 
     private static void Frame(HeadlessFight fight)

@@ -25,12 +25,23 @@ public static class FrameCostReport
         text.AppendLine();
         text.AppendLine(c, $"Allocations per frame over {measuredFrames} frames after the timed ones, all threads:");
         text.AppendLine();
-        text.AppendLine("| Stage | Log file on: mean | median frame | frames with none | Log file off: mean | median frame | frames with none | Log lines a frame | Their strings | Apart from the log lines (mean) |");
+        text.AppendLine("| Stage | Log file on: mean | median frame | frames allocating nothing | Log file off: mean | median frame | frames allocating nothing | Log lines a frame | Their strings | Apart from the log lines (mean) |");
         text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var r in results)
         {
             if (r.Allocations is not { } a) continue;
             text.AppendLine(c, $"| {r.Case.Name} | {a.WithSinks.MeanBytes:0} B | {a.WithSinks.MedianBytes} B | {a.WithSinks.CleanFrames:P0} | {a.WithoutSinks.MeanBytes:0} B | {a.WithoutSinks.MedianBytes} B | {a.WithoutSinks.CleanFrames:P0} | {a.LinesPerFrame:0.000} | {a.LineStringBytes:0.0} B | {a.BytesApartFromLog:0} B |");
+        }
+        text.AppendLine();
+        text.AppendLine("The same frames split by whether anything was made or removed in them (objects, components, physics bodies and shapes), this thread; the copies are those made from templates:");
+        text.AppendLine();
+        text.AppendLine("| Stage | Log file | Frames with nothing made or removed | their mean | their max | Frames with some | their mean | Copies made a frame | Bytes of those frames per copy |");
+        text.AppendLine("|---|---|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var r in results)
+        {
+            if (r.Allocations is not { } a) continue;
+            foreach (var (file, w) in new[] { ("on", a.WithSinks), ("off", a.WithoutSinks) })
+                text.AppendLine(c, $"| {r.Case.Name} | {file} | {w.QuietFrames:P0} | {w.QuietMeanBytes:0.0} B | {w.QuietMaxBytes:N0} B | {1 - w.QuietFrames:P0} | {w.BusyMeanBytes:N0} B | {w.CopiesPerFrame:0.000} | {w.BytesPerCopy:N0} B |");
         }
         foreach (var r in results)
         {

@@ -4,18 +4,30 @@ namespace Paperhead.Engine;
 internal sealed class ClipBinding
 {
     private readonly AnimationClip _clip;
-    private readonly Transform?[] _targets;
+    private Transform?[] _targets;
 
-    internal ClipBinding(AnimationClip clip, Transform root)
+    /// <summary>A binding not yet tied to any transform; <see cref="Tie"/> finds them.</summary>
+    internal ClipBinding(AnimationClip clip)
     {
         _clip = clip;
         _targets = new Transform?[clip.Curves.Count];
+    }
+
+    /// <summary>True once <see cref="Tie"/> has found the targets.</summary>
+    internal bool IsTied { get; private set; }
+
+    /// <summary>Finds the transform each curve drives below <paramref name="root"/>, as the hierarchy is now.</summary>
+    internal void Tie(Transform root)
+    {
+        // The clip may have gained curves since the binding was made.
+        if (_targets.Length != _clip.Curves.Count) _targets = new Transform?[_clip.Curves.Count];
         for (var i = 0; i < _targets.Length; i++)
         {
-            var path = clip.Curves[i].Path;
+            var path = _clip.Curves[i].Path;
             _targets[i] = Resolve(root, path);
-            if (_targets[i] is null) Log.Write($"Clip \"{clip.Name}\" on \"{root.GameObject.Name}\": nothing at path \"{path}\"; that curve is skipped");
+            if (_targets[i] is null) Log.Write($"Clip \"{_clip.Name}\" on \"{root.GameObject.Name}\": nothing at path \"{path}\"; that curve is skipped");
         }
+        IsTied = true;
     }
 
     /// <summary>False once a driven transform has been destroyed or the clip gained curves, so the binding is made again.</summary>
@@ -38,15 +50,27 @@ internal sealed class ClipBinding
             if (_targets[i] is { } t) _clip.Curves[i].Apply(t, at);
     }
 
+    // The path's names are compared in place: splitting it made an array and a string per name.
     private static Transform? Resolve(Transform root, string path)
     {
         if (path.Length == 0) return root;
         Transform? t = root;
-        foreach (var name in path.Split('/'))
+        foreach (var range in path.AsSpan().Split('/'))
         {
-            t = t.Find(name);
+            t = Child(t, path.AsSpan(range));
             if (t is null) return null;
         }
         return t;
+    }
+
+    /// <summary>The first direct child of <paramref name="parent"/> named <paramref name="name"/>, as <see cref="Transform.Find"/> has it.</summary>
+    private static Transform? Child(Transform parent, ReadOnlySpan<char> name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (name.SequenceEqual(child.GameObject.Name)) return child;
+        }
+        return null;
     }
 }

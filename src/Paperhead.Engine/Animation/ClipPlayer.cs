@@ -29,6 +29,7 @@ public sealed class ClipPlayer : Behaviour
     {
         ArgumentNullException.ThrowIfNull(clip);
         _clips[clip.Name] = clip;
+        _bindings.Prepare(clip);
     }
 
     /// <summary>The clip named <paramref name="name"/>, or null.</summary>

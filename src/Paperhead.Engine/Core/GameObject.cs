@@ -9,6 +9,7 @@ public sealed class GameObject
     /// <summary>Creates an active object at the root of the scene, or under <paramref name="parent"/>.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
+        ObjectCounts.ObjectsMade++;
         Name = name;
         Transform = new Transform();
         Transform.Attach(this);
@@ -56,11 +57,35 @@ public sealed class GameObject
     /// </summary>
     public T AddComponent<T>(Action<T>? init = null) where T : Component, new()
     {
+        var component = Make<T>();
+        init?.Invoke(component);
+        return Join(component);
+    }
+
+    /// <summary>
+    /// Adds a component, as <see cref="AddComponent{T}(Action{T}?)"/> does, with
+    /// <paramref name="arg"/> handed to <paramref name="init"/>: a static lambda then allocates
+    /// nothing, where one that captures its settings allocates at every call.
+    /// </summary>
+    public T AddComponent<T, TArg>(Action<T, TArg> init, TArg arg) where T : Component, new()
+    {
+        var component = Make<T>();
+        init(component, arg);
+        return Join(component);
+    }
+
+    private T Make<T>() where T : Component, new()
+    {
         if (IsDestroying) throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed object \"{Name}\"");
         if (typeof(T) == typeof(Transform)) throw new InvalidOperationException($"Object \"{Name}\" already has a Transform");
         var component = new T();
+        ObjectCounts.ComponentsAdded++;
         component.Attach(this);
-        init?.Invoke(component);
+        return component;
+    }
+
+    private T Join<T>(T component) where T : Component
+    {
         _components.Add(component);
         component.OnAttached();
         if (component is Behaviour behaviour)
@@ -83,9 +108,15 @@ public sealed class GameObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) list.Add(t);
+        CollectComponents(list);
         return list;
+    }
+
+    /// <summary>Appends every component assignable to T on this object to <paramref name="into"/>.</summary>
+    internal void CollectComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) into.Add(t);
     }
 
     /// <summary>Components assignable to T on this object and below, depth-first pre-order.</summary>
@@ -95,6 +126,9 @@ public sealed class GameObject
         Collect(this, list, includeInactive);
         return list;
     }
+
+    /// <summary>Appends the components assignable to T on this object and below to <paramref name="into"/>, depth-first pre-order.</summary>
+    internal void CollectComponentsInChildren<T>(List<T> into, bool includeInactive) where T : class => Collect(this, into, includeInactive);
 
     /// <summary>First component assignable to T on this object or below, depth-first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
@@ -119,8 +153,10 @@ public sealed class GameObject
         if (!includeInactive && !obj.ActiveInHierarchy) return;
         foreach (var c in obj._components)
             if (c is T t && !c.IsDestroyed) into.Add(t);
-        foreach (var child in obj.Transform.Children)
-            Collect(child.GameObject, into, includeInactive);
+        // By index: a foreach over the read-only children would allocate an enumerator for every object.
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++)
+            Collect(transform.GetChild(i).GameObject, into, includeInactive);
     }
 
     /// <summary>Destroys this object and everything below it: OnDisable and OnDestroy run now, removal at the end of the frame.</summary>
@@ -139,6 +175,7 @@ public sealed class GameObject
     {
         if (component is null || component.IsDestroyed) return;
         if (component is Transform t) { Destroy(t.GameObject); return; }
+        ObjectCounts.ComponentsRemoved++;
         if (component is Behaviour b) Lifecycle.DestroyBehaviour(b);
         component.IsDestroyed = true;
         component.OnDetached();
@@ -146,10 +183,10 @@ public sealed class GameObject
     }
 
     /// <summary>First active object named <paramref name="name"/>, or null.</summary>
-    public static GameObject? Find(string name) => World.Find(o => o.Name == name);
+    public static GameObject? Find(string name) => World.Find(static (o, n) => o.Name == n, name);
 
     /// <summary>First active object tagged <paramref name="tag"/>, or null.</summary>
-    public static GameObject? FindWithTag(string tag) => World.Find(o => o.Tag == tag);
+    public static GameObject? FindWithTag(string tag) => World.Find(static (o, t) => o.Tag == t, tag);
 
     /// <summary>Every active object tagged <paramref name="tag"/>, in hierarchy order.</summary>
     public static List<GameObject> FindAllWithTag(string tag) => World.FindAll(o => o.Tag == tag);

@@ -8,20 +8,32 @@ internal static class Lifecycle
 {
     private static int _buildDepth;
     private static readonly List<Behaviour> Deferred = new();
+    // Lists of the behaviours below an object, reused so that switching an object on or off
+    // allocates nothing; a stack because OnEnable and OnDisable may switch other objects.
+    private static readonly Stack<List<Behaviour>> Spare = new();
 
     /// <summary>Runs <paramref name="build"/> with lifecycle calls held until it returns.</summary>
     internal static T Build<T>(Func<T> build)
     {
-        _buildDepth++;
+        BeginBuild();
         try
         {
             return build();
         }
         finally
         {
-            _buildDepth--;
-            if (_buildDepth == 0) ReleaseDeferred();
+            EndBuild();
         }
+    }
+
+    /// <summary>Holds lifecycle calls until the matching <see cref="EndBuild"/> (for builders that take no lambda).</summary>
+    internal static void BeginBuild() => _buildDepth++;
+
+    /// <summary>Ends a <see cref="BeginBuild"/>; the outermost one lets the held calls run.</summary>
+    internal static void EndBuild()
+    {
+        _buildDepth--;
+        if (_buildDepth == 0) ReleaseDeferred();
     }
 
     private static void ReleaseDeferred()
@@ -68,11 +80,18 @@ internal static class Lifecycle
     internal static void RefreshSubtree(GameObject obj)
     {
         var active = obj.ActiveInHierarchy;
-        var behaviours = obj.GetComponentsInChildren<Behaviour>(includeInactive: true);
-        foreach (var b in behaviours)
+        var behaviours = BehavioursBelow(obj);
+        try
         {
-            if (active) Refresh(b);
-            else Disable(b);
+            foreach (var b in behaviours)
+            {
+                if (active) Refresh(b);
+                else Disable(b);
+            }
+        }
+        finally
+        {
+            GiveBack(behaviours);
         }
     }
 
@@ -88,15 +107,36 @@ internal static class Lifecycle
 
     internal static void DestroySubtree(GameObject obj)
     {
-        var behaviours = obj.GetComponentsInChildren<Behaviour>(includeInactive: true);
-        MarkDestroying(obj.Transform);
-        foreach (var b in behaviours) Disable(b);
-        foreach (var b in behaviours) DestroyBehaviour(b);
+        var behaviours = BehavioursBelow(obj);
+        try
+        {
+            MarkDestroying(obj.Transform);
+            foreach (var b in behaviours) Disable(b);
+            foreach (var b in behaviours) DestroyBehaviour(b);
+        }
+        finally
+        {
+            GiveBack(behaviours);
+        }
+    }
+
+    /// <summary>Every behaviour on <paramref name="obj"/> and below, inactive ones too, in a list to hand back with <see cref="GiveBack"/>.</summary>
+    private static List<Behaviour> BehavioursBelow(GameObject obj)
+    {
+        var list = Spare.Count > 0 ? Spare.Pop() : new List<Behaviour>();
+        obj.CollectComponentsInChildren(list, includeInactive: true);
+        return list;
+    }
+
+    private static void GiveBack(List<Behaviour> list)
+    {
+        list.Clear();
+        Spare.Push(list);
     }
 
     private static void MarkDestroying(Transform t)
     {
         t.GameObject.IsDestroying = true;
-        foreach (var c in t.Children) MarkDestroying(c);
+        for (var i = 0; i < t.ChildCount; i++) MarkDestroying(t.GetChild(i));
     }
 }

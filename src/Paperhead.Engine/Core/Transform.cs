@@ -8,7 +8,10 @@ namespace Paperhead.Engine;
 /// </summary>
 public sealed class Transform : Component
 {
-    private readonly List<Transform> _children = new();
+    // Shared by every transform without children, which is most of them: the list of their own
+    // is made with the first child. Never written to.
+    private static readonly List<Transform> NoChildren = new();
+    private List<Transform>? _children;
     private Vector3 _localScale = Vector3.One;
 
     /// <summary>Position relative to the parent.</summary>
@@ -24,13 +27,13 @@ public sealed class Transform : Component
     public Transform? Parent { get; private set; }
 
     /// <summary>Direct children in sibling order.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => _children ?? NoChildren;
 
     /// <summary>Number of direct children.</summary>
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
     /// <summary>The i-th direct child.</summary>
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => (_children ?? NoChildren)[index];
 
     /// <summary>The topmost ancestor (this transform at the root).</summary>
     public Transform Root
@@ -137,7 +140,7 @@ public sealed class Transform : Component
     /// <summary>First direct child named <paramref name="name"/>, or null.</summary>
     public Transform? Find(string name)
     {
-        foreach (var c in _children)
+        foreach (var c in _children ?? NoChildren)
             if (c.GameObject.Name == name) return c;
         return null;
     }
@@ -145,7 +148,7 @@ public sealed class Transform : Component
     /// <summary>First transform named <paramref name="name"/> anywhere below, depth-first.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (var c in _children)
+        foreach (var c in _children ?? NoChildren)
         {
             if (c.GameObject.Name == name) return c;
             var found = c.FindDeep(name);
@@ -163,14 +166,15 @@ public sealed class Transform : Component
     }
 
     /// <summary>Index among the parent's children (or among the scene roots).</summary>
-    public int GetSiblingIndex() => Parent is null ? World.RootIndex(GameObject) : Parent._children.IndexOf(this);
+    public int GetSiblingIndex() => Parent is null ? World.RootIndex(GameObject) : Parent.OwnChildren.IndexOf(this);
 
     /// <summary>Moves this transform to <paramref name="index"/> among its siblings.</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is null) { World.SetRootIndex(GameObject, index); return; }
-        Parent._children.Remove(this);
-        Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        var siblings = Parent.OwnChildren;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
     }
 
     /// <summary>Moves this transform first among its siblings.</summary>
@@ -192,10 +196,10 @@ public sealed class Transform : Component
         var worldRot = Rotation;
         var worldScale = LossyScale;
         if (Parent is null) World.RemoveRoot(GameObject);
-        else Parent._children.Remove(this);
+        else Parent.OwnChildren.Remove(this);
         Parent = parent;
         if (parent is null) World.AddRoot(GameObject);
-        else parent._children.Add(this);
+        else parent.OwnChildren.Add(this);
         if (keepWorld)
         {
             Position = worldPos;
@@ -211,6 +215,9 @@ public sealed class Transform : Component
     internal void DetachFromParentForDestroy()
     {
         if (Parent is null) World.RemoveRoot(GameObject);
-        else Parent._children.Remove(this);
+        else Parent.OwnChildren.Remove(this);
     }
+
+    /// <summary>The list of this transform's own children, made when first needed.</summary>
+    private List<Transform> OwnChildren => _children ??= new List<Transform>();
 }

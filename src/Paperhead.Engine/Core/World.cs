@@ -8,7 +8,7 @@ internal static class World
     private static readonly List<GameObject> PendingDestroy = new();
     private static readonly Stack<Behaviour[]> SnapshotPool = new();
 
-    internal static IReadOnlyList<GameObject> Roots => RootList;
+    internal static List<GameObject> Roots => RootList;
 
     internal static int BehaviourCount => BehaviourList.Count;
 
@@ -23,7 +23,7 @@ internal static class World
     private static int Count(Transform t)
     {
         var n = 1;
-        foreach (var c in t.Children) n += Count(c);
+        for (var i = 0; i < t.ChildCount; i++) n += Count(t.GetChild(i));
         return n;
     }
 
@@ -77,27 +77,34 @@ internal static class World
     private static void MarkDestroyed(Transform t)
     {
         t.GameObject.IsDestroyed = true;
+        ObjectCounts.ObjectsRemoved++;
         t.GameObject.RemoveAllComponentsForDestroy();
-        foreach (var c in t.Children) MarkDestroyed(c);
+        for (var i = 0; i < t.ChildCount; i++) MarkDestroyed(t.GetChild(i));
     }
 
-    internal static GameObject? Find(Func<GameObject, bool> match)
+    /// <summary>
+    /// The first active object, in hierarchy order, for which <paramref name="match"/> holds with
+    /// <paramref name="arg"/>. The argument is passed through so that callers can use static
+    /// lambdas, which allocate nothing, instead of ones that capture.
+    /// </summary>
+    internal static GameObject? Find<TArg>(Func<GameObject, TArg, bool> match, TArg arg)
     {
         foreach (var r in RootList)
         {
-            var found = FindIn(r, match);
+            var found = FindIn(r, match, arg);
             if (found is not null) return found;
         }
         return null;
     }
 
-    private static GameObject? FindIn(GameObject obj, Func<GameObject, bool> match)
+    private static GameObject? FindIn<TArg>(GameObject obj, Func<GameObject, TArg, bool> match, TArg arg)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroying) return null;
-        if (match(obj)) return obj;
-        foreach (var c in obj.Transform.Children)
+        if (match(obj, arg)) return obj;
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
         {
-            var found = FindIn(c.GameObject, match);
+            var found = FindIn(t.GetChild(i).GameObject, match, arg);
             if (found is not null) return found;
         }
         return null;
@@ -114,7 +121,8 @@ internal static class World
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroying) return;
         if (match(obj)) into.Add(obj);
-        foreach (var c in obj.Transform.Children) FindAllIn(c.GameObject, match, into);
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++) FindAllIn(t.GetChild(i).GameObject, match, into);
     }
 
     /// <summary>Destroys every object of the scene at once (scene change or reset).</summary>

@@ -106,6 +106,7 @@ internal static class PhysicsWorld
             {
                 var pose = Pose.Of(rb.Transform);
                 var jb = _world.CreateRigidBody();
+                ObjectCounts.SimulatedAdded++;
                 jb.AffectedByGravity = false;
                 jb.Damping = (0f, 0f);
                 jb.Friction = Friction;
@@ -139,6 +140,7 @@ internal static class PhysicsWorld
             c.State.Owner = null;
         }
         _world.Remove(jb);
+        ObjectCounts.SimulatedRemoved++;
         rb.State.Body = null;
         rb.State.ClearPushes();
     }
@@ -203,6 +205,7 @@ internal static class PhysicsWorld
     {
         var s = c.State;
         c.BuildShapes(key.ToFrame, key.OwnerDynamic, s.Shapes);
+        ObjectCounts.SimulatedAdded++;
         s.Key = key;
         s.Owner = key.Owner;
         s.HasPrevious = false;
@@ -227,6 +230,7 @@ internal static class PhysicsWorld
     private static void Release(Collider c)
     {
         var s = c.State;
+        if (s.Key is not null) ObjectCounts.SimulatedRemoved++;
         if (s.StaticBody is { } sb)
         {
             _world.Remove(sb);

@@ -19,6 +19,9 @@ internal static class TriggerTracker
     private static HashSet<(Collider, Collider)> _touching = new();
     private static HashSet<(Collider, Collider)> _next = new();
     private static readonly List<(Collider Trigger, Collider Other)> Entered = new();
+    // The behaviours told of one overlap, copied first since a call may add or remove components.
+    // One list will do: nothing a call does can start another delivery.
+    private static readonly List<Behaviour> Receivers = new();
 
     internal static void Reset()
     {
@@ -170,11 +173,19 @@ internal static class TriggerTracker
 
     private static void Deliver(GameObject target, Collider self, Collider other)
     {
-        foreach (var b in target.GetComponents<Behaviour>())
+        target.CollectComponents(Receivers);
+        try
         {
-            // A call may destroy either side; from then on neither hears of this pair.
-            if (!Usable(self) || !Usable(other)) return;
-            if (b.IsLive && b.State != LifecycleState.Destroyed) b.OnTriggerEnter(other);
+            foreach (var b in Receivers)
+            {
+                // A call may destroy either side; from then on neither hears of this pair.
+                if (!Usable(self) || !Usable(other)) return;
+                if (b.IsLive && b.State != LifecycleState.Destroyed) b.OnTriggerEnter(other);
+            }
+        }
+        finally
+        {
+            Receivers.Clear();
         }
     }
 

@@ -12,14 +12,22 @@ public static class Templates
     /// </summary>
     public static GameObject Create(Template template, Transform? parent = null, Vector3? position = null, Quaternion? rotation = null)
     {
-        return Lifecycle.Build(() =>
+        // Not through Lifecycle.Build: its lambda would capture the arguments, a closure and a
+        // delegate allocated at every copy.
+        ObjectCounts.Copies++;
+        Lifecycle.BeginBuild();
+        try
         {
             var obj = template.Build();
             if (parent is not null) obj.Transform.SetParent(parent, false);
             if (position is { } p) obj.Transform.Position = p;
             if (rotation is { } r) obj.Transform.Rotation = r;
             return obj;
-        });
+        }
+        finally
+        {
+            Lifecycle.EndBuild();
+        }
     }
 
     /// <summary>Builds any hierarchy with lifecycle calls held until it is complete.</summary>

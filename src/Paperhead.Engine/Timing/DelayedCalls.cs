@@ -28,8 +28,19 @@ internal static class DelayedCalls
         return method;
     }
 
-    internal static void Cancel(Behaviour target, string? name) =>
-        Queue.RemoveAll(p => p.Target == target && (name is null || p.Name == name));
+    internal static void Cancel(Behaviour target, string? name)
+    {
+        // A loop, not RemoveAll with a capturing lambda: every behaviour destroyed comes through
+        // here, and the lambda's closure and delegate were allocated at each call.
+        var kept = 0;
+        for (var i = 0; i < Queue.Count; i++)
+        {
+            var p = Queue[i];
+            if (p.Target == target && (name is null || p.Name == name)) continue;
+            Queue[kept++] = p;
+        }
+        Queue.RemoveRange(kept, Queue.Count - kept);
+    }
 
     internal static bool IsPending(Behaviour target, string name)
     {

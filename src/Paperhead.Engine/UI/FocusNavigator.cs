@@ -21,7 +21,7 @@ internal static class FocusNavigator
 
         CollectCandidates(tree);
         var focused = UiSystem.Focused;
-        var current = focused is null ? -1 : Candidates.FindIndex(c => c.Control == focused);
+        var current = focused is null ? -1 : IndexOf(focused);
 
         if (direction is { } dir)
         {
@@ -38,6 +38,14 @@ internal static class FocusNavigator
         }
 
         if (current >= 0 && UiSystem.FocusVisible) Candidates[current].Control.OnSubmit();
+    }
+
+    // A loop, not FindIndex with a lambda: the lambda's captured local was allocated at every call, even without a key.
+    private static int IndexOf(Selectable control)
+    {
+        for (var i = 0; i < Candidates.Count; i++)
+            if (Candidates[i].Control == control) return i;
+        return -1;
     }
 
     private static Vector2? ReadDirection()

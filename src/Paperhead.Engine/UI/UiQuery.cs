@@ -11,7 +11,7 @@ public static class UiQuery
     /// <summary>The screen rectangle of the first active UI object named <paramref name="name"/>, or null when there is none.</summary>
     public static UiRect? ScreenRectOf(string name)
     {
-        var obj = World.Find(o => o.Name == name && IsOnCanvas(o));
+        var obj = World.Find(static (o, n) => o.Name == n && IsOnCanvas(o), name);
         return obj is null ? null : UiFrame.Of(obj.Transform).Rect;
     }
 

@@ -15,6 +15,9 @@ public sealed class AiController : Component, IInputDevice
     private const int HistorySize = 64;
 
     private readonly FighterSnapshot[] _history = new FighterSnapshot[HistorySize];
+    // Scratch of each plan, kept so that choosing a move allocates nothing.
+    private readonly List<MoveData> _ground = new();
+    private float[] _weights = [];
     private long _steps;
     private int? _level;
     private Random _random = new(0);
@@ -235,9 +238,11 @@ public sealed class AiController : Component, IInputDevice
 
     private MoveData? PlanMove(FighterController me, FighterController opponent, float perceived, AiSettings s)
     {
-        var ground = new List<MoveData>(me.Character.Moves.Count);
-        foreach (var m in me.Character.Moves)
-            if (m.Stance != Stance.Airborne && !IsAntiAir(m)) ground.Add(m);
+        var ground = _ground;
+        ground.Clear();
+        var moves = me.Character.Moves;
+        for (var i = 0; i < moves.Count; i++)
+            if (moves[i].Stance != Stance.Airborne && !IsAntiAir(moves[i])) ground.Add(moves[i]);
         if (ground.Count == 0) return null;
         // A poor judge of range (the low levels) picks at random; a good one weighs damage against
         // the opening a move leaves, suits the guard it sees, and takes what already reaches.
@@ -246,7 +251,9 @@ public sealed class AiController : Component, IInputDevice
         var reachingOnly = _random.NextDouble() < 0.7;
         var anyReaches = false;
         foreach (var m in ground) anyReaches |= Range(me, opponent, m) >= perceived;
-        var weights = new float[ground.Count];
+        if (_weights.Length < ground.Count) _weights = new float[ground.Count];
+        var weights = _weights;
+        Array.Clear(weights, 0, ground.Count);
         var total = 0f;
         for (var i = 0; i < ground.Count; i++)
         {
@@ -263,7 +270,7 @@ public sealed class AiController : Component, IInputDevice
             pick -= weights[i];
             if (weights[i] > 0f && pick <= 0f) return ground[i];
         }
-        return ground[^1];
+        return ground[ground.Count - 1];
     }
 
     private static MoveData? BestPunish(FighterController me, FighterController opponent, float distance, int framesLeft, AiSettings s)
@@ -272,8 +279,10 @@ public sealed class AiController : Component, IInputDevice
         var special = me.Character.FindMove(EngineButton.Button5, Stance.Standing);
         MoveData? best = null;
         var bestValue = 0f;
-        foreach (var m in me.Character.Moves)
+        var moves = me.Character.Moves;
+        for (var i = 0; i < moves.Count; i++)
         {
+            var m = moves[i];
             if (m.Stance == Stance.Airborne || m.Startup > framesLeft + 1 || Range(me, opponent, m) < distance + 0.05f) continue;
             var value = m.Damage + (m.CancelIntoSpecial && special is not null ? special.Damage * s.ComboChance : 0f);
             if (value > bestValue)

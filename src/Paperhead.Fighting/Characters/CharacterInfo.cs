@@ -37,8 +37,10 @@ public sealed class CharacterInfo
     /// <summary>The move started by <paramref name="button"/> from <paramref name="stance"/>, or null.</summary>
     public MoveData? FindMove(EngineButton button, Stance stance)
     {
-        foreach (var m in Moves)
-            if (m.Button == button && m.Stance == stance) return m;
+        // By index: a foreach over the read-only list would allocate an enumerator at every call.
+        var moves = Moves;
+        for (var i = 0; i < moves.Count; i++)
+            if (moves[i].Button == button && moves[i].Stance == stance) return moves[i];
         return null;
     }
 

@@ -397,8 +397,9 @@ public sealed class FighterController : Behaviour
         if (defender.IsInvulnerable) return false;
         if (Physics.IsAirborne && defender.CurrentMove is { BeatsAirAttacks: true } && defender.CurrentMovePhase != MovePhase.Recovery) return false;
         var box = Rig.HitBoxOn(move.Limb)!.WorldBox().Extend(Facing * Character.Stats.Reach);
-        foreach (var hurt in defender.Rig.HurtBoxes)
-            if (hurt.GameObject.ActiveInHierarchy && box.Overlaps(hurt.WorldBox())) return true;
+        var hurtBoxes = defender.Rig.HurtBoxes;
+        for (var i = 0; i < hurtBoxes.Count; i++)
+            if (hurtBoxes[i].GameObject.ActiveInHierarchy && box.Overlaps(hurtBoxes[i].WorldBox())) return true;
         return false;
     }
 

@@ -102,13 +102,22 @@ public sealed class BattleHud : Behaviour
                 _nameShown = name;
                 _name.Content = name?.ToUpperInvariant() ?? "";
             }
-            var combo = fighter?.Opponent?.ComboCount ?? 0;
-            _hits.Content = combo >= 2 ? $"{combo} HITS" : "";
+            _hits.Content = HitsLabel(fighter?.Opponent?.ComboCount ?? 0);
             for (var i = 0; i < _markers.Length; i++)
             {
                 _markers[i].Enabled = i < roundsToWin;
                 _markers[i].Color = i < rounds ? MarkerOn : MarkerOff;
             }
+        }
+
+        // Each count's label is made once, the first time it shows, not every frame it shows.
+        private static readonly List<string> HitsLabels = new();
+
+        private static string HitsLabel(int combo)
+        {
+            if (combo < 2) return "";
+            while (HitsLabels.Count <= combo) HitsLabels.Add($"{HitsLabels.Count} HITS");
+            return HitsLabels[combo];
         }
 
         private void SetShare(RectTransform bar, float share)

@@ -1,4 +1,4 @@
 namespace Paperhead.Fighting;
 
 /// <summary>A blow that reached its target: who struck whom, with which move, whether it was guarded and whether it ended the round.</summary>
-public sealed record HitInfo(FighterController Attacker, FighterController Defender, MoveData Move, bool Blocked, bool KnockedOut);
+public readonly record struct HitInfo(FighterController Attacker, FighterController Defender, MoveData Move, bool Blocked, bool KnockedOut);

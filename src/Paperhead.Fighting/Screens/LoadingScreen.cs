@@ -12,6 +12,7 @@ public sealed class LoadingScreen : MenuScreen
     private Text _fighters = null!;
     private Text _stage = null!;
     private int _frames;
+    private (CharacterInfo? Player1, CharacterInfo? Player2)? _shownPair;
 
     /// <inheritdoc />
     public override FightScreen Screen => FightScreen.Loading;
@@ -32,7 +33,12 @@ public sealed class LoadingScreen : MenuScreen
     public override void Update()
     {
         var match = Flow.Match;
-        _fighters.Content = $"{match.Player1?.Name.ToUpperInvariant()}  vs  {match.Player2?.Name.ToUpperInvariant()}";
+        // Written when the pair changes, not every frame the screen shows.
+        if (_shownPair != (match.Player1, match.Player2))
+        {
+            _shownPair = (match.Player1, match.Player2);
+            _fighters.Content = $"{match.Player1?.Name.ToUpperInvariant()}  vs  {match.Player2?.Name.ToUpperInvariant()}";
+        }
         _stage.Content = match.Stage?.DisplayName ?? "";
         if (++_frames == FramesShown) Flow.StartFight();
     }

@@ -14,9 +14,8 @@ public sealed class HeadLookA : Behaviour
 
     internal SpriteRenderer? _spriteRenderer;
     internal Transform? _rootTransform;
-    private Action _action;
-
-    public HeadLookA() => _action = ActionNoAction;
+    // A state, not a delegate: assigning a method group made a new delegate at every change.
+    private Mode _mode = Mode.None;
 
     /// <summary>The object of the fighter that registered as player 1; never cleared, so readers check <c>IsAlive()</c>.</summary>
     public static Transform? Player1 { get; internal set; }
@@ -27,19 +26,29 @@ public sealed class HeadLookA : Behaviour
     /// <inheritdoc />
     public override void Start()
     {
-        _action = ActionNoAction;
+        _mode = Mode.None;
         Invoke(nameof(LateInit), LateInitDelay);
     }
 
     /// <inheritdoc />
-    public override void Update() => _action();
+    public override void Update()
+    {
+        switch (_mode)
+        {
+            case Mode.Player1: ActionPlayer1(); break;
+            case Mode.Player2: ActionPlayer2(); break;
+            default: ActionNoAction(); break;
+        }
+    }
+
+    private enum Mode { None, Player1, Player2 }
 
     public void LateInit()
     {
         switch (HeadRegistration.Register(this, _rootTransform))
         {
-            case true: _action = ActionPlayer1; break;
-            case false: _action = ActionPlayer2; break;
+            case true: _mode = Mode.Player1; break;
+            case false: _mode = Mode.Player2; break;
         }
     }
 

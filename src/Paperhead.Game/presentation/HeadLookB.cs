@@ -10,27 +10,36 @@ public sealed class HeadLookB : Behaviour
 {
     internal Transform? _rootTransform;
     internal float _xScale = 1f;
-    private Action _action;
-
-    public HeadLookB() => _action = ActionNoAction;
+    // A state, not a delegate: assigning a method group made a new delegate at every change.
+    private Mode _mode = Mode.None;
 
     /// <inheritdoc />
     public override void Start()
     {
         _xScale = Transform.LocalScale.X;
-        _action = ActionNoAction;
+        _mode = Mode.None;
         Invoke(nameof(LateInit), HeadLookA.LateInitDelay);
     }
 
     /// <inheritdoc />
-    public override void Update() => _action();
+    public override void Update()
+    {
+        switch (_mode)
+        {
+            case Mode.Player1: ActionPlayer1(); break;
+            case Mode.Player2: ActionPlayer2(); break;
+            default: ActionNoAction(); break;
+        }
+    }
+
+    private enum Mode { None, Player1, Player2 }
 
     public void LateInit()
     {
         switch (HeadRegistration.Register(this, _rootTransform))
         {
-            case true: _action = ActionPlayer1; break;
-            case false: _action = ActionPlayer2; break;
+            case true: _mode = Mode.Player1; break;
+            case false: _mode = Mode.Player2; break;
         }
     }
 

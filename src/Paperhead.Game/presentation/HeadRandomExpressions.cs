@@ -22,23 +22,32 @@ public sealed class HeadRandomExpressions : Behaviour
     internal Sprite? _spriteInjured2;
     internal Sprite[] _spriteExpressions = Array.Empty<Sprite>();
     internal Sprite[] _spriteExpressions2 = Array.Empty<Sprite>();
-    private Action _action;
+    // A state, not a delegate: assigning a method group made a new delegate at every change.
+    private Mode _mode = Mode.Normal;
     internal float _timer;
     internal float _timerMax;
 
-    public HeadRandomExpressions() => _action = ActionNormal;
+    private enum Mode { Normal, Expression, Injured }
 
     /// <inheritdoc />
     public override void Start() => StartActionNormal();
 
     /// <inheritdoc />
-    public override void Update() => _action();
+    public override void Update()
+    {
+        switch (_mode)
+        {
+            case Mode.Normal: ActionNormal(); break;
+            case Mode.Expression: ActionExpression(); break;
+            default: ActionInjured(); break;
+        }
+    }
 
     public void StartActionNormal()
     {
         _timer = 0f;
         _timerMax = Rng.Range(1, 4);
-        _action = ActionNormal;
+        _mode = Mode.Normal;
         Show(_spriteDefault);
     }
 
@@ -48,7 +57,7 @@ public sealed class HeadRandomExpressions : Behaviour
         _timerMax = Rng.Range(1, 2);
         // An empty set keeps whatever face shows; the set is meant to hold at least one.
         Sprite? face = _spriteExpressions.Length > 0 ? _spriteExpressions[Rng.Range(0, _spriteExpressions.Length)] : null;
-        _action = ActionExpression;
+        _mode = Mode.Expression;
         if (face is not null) Show(face);
     }
 
@@ -56,7 +65,7 @@ public sealed class HeadRandomExpressions : Behaviour
     {
         _timer = 0f;
         _timerMax = InjuredSeconds;
-        _action = ActionInjured;
+        _mode = Mode.Injured;
         Show(_spriteInjured);
     }
 

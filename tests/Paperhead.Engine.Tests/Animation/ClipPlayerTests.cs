@@ -108,6 +108,23 @@ public class ClipPlayerTests
     }
 
     [Fact]
+    public void AClipFindsWhatItDrivesWhenItFirstPlaysAndCurvesAddedLaterTakePart()
+    {
+        var clip = new AnimationClip("Wave", 1f).AddPosition("Body/ArmR", new Keyframe(0f, Vector3.One));
+        var player = Player(clip);
+        // Built after the clip was added, before its first play.
+        var armR = new GameObject("ArmR", _arm.Parent).Transform;
+
+        player.Play("Wave");
+        Assert.Equal(Vector3.One, armR.LocalPosition);
+        Assert.DoesNotContain(Log.Captured, l => l.Contains("\"Body/ArmR\""));
+
+        clip.AddPosition("Body/ArmL", new Keyframe(0f, MathUtil.Up));
+        player.Play("Wave");
+        Assert.Equal(MathUtil.Up, _arm.LocalPosition);
+    }
+
+    [Fact]
     public void DefaultClipStartsWhenThePlayerBecomesEnabled()
     {
         var player = _figure.AddComponent<ClipPlayer>(p =>

@@ -20,7 +20,8 @@ public sealed class BattleSimCharacter : Behaviour
     /// <summary>The character's team, 0 or 1; any other team takes no part.</summary>
     public int Team;
 
-    private Action? _action;
+    // A state, not a delegate: assigning a method group made a new delegate at every change.
+    private Mode _mode;
     internal BattleSimCharacter? _target;
     private float _aiTimer;
     internal float _attackDist = 5f;
@@ -52,7 +53,18 @@ public sealed class BattleSimCharacter : Behaviour
     }
 
     /// <inheritdoc />
-    public override void Update() => _action?.Invoke();
+    public override void Update()
+    {
+        switch (_mode)
+        {
+            case Mode.Idle: ActionIdle(); break;
+            case Mode.RunToEnemy: ActionRunToEnemy(); break;
+            case Mode.Attacking: ActionAttacking(); break;
+            case Mode.Dead: ActionDead(); break;
+        }
+    }
+
+    private enum Mode { None, Idle, RunToEnemy, Attacking, Dead }
 
     // Removed some other way (the stage ends under it): a living member must not stay listed, or
     // enemies would keep choosing a body that is gone and spawners would count it against the cap.
@@ -65,7 +77,7 @@ public sealed class BattleSimCharacter : Behaviour
     private void StartActionIdle()
     {
         Play(ANIMATION_IDLE);
-        _action = ActionIdle;
+        _mode = Mode.Idle;
         _aiTimer = 0f;
     }
 
@@ -81,7 +93,7 @@ public sealed class BattleSimCharacter : Behaviour
     private void StartActionRunToEnemy()
     {
         Play(ANIMATION_RUN);
-        _action = ActionRunToEnemy;
+        _mode = Mode.RunToEnemy;
     }
 
     private void ActionRunToEnemy()
@@ -107,7 +119,7 @@ public sealed class BattleSimCharacter : Behaviour
     private void StartActionAttacking()
     {
         PlayNextAttackAnimation();
-        _action = ActionAttacking;
+        _mode = Mode.Attacking;
     }
 
     // An attacker neither moves nor searches: it stays on its target until the body is gone.
@@ -133,7 +145,7 @@ public sealed class BattleSimCharacter : Behaviour
         IsAlive = false;
         Play(ANIMATION_DEATH);
         BattleSimModel.ListOf(Team)?.Remove(this);
-        _action = ActionDead;
+        _mode = Mode.Dead;
         _aiTimer = 0f;
     }
 

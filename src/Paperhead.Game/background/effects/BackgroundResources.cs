@@ -38,8 +38,9 @@ public static class BackgroundResources
         return new Template("Explosion", () =>
         {
             var obj = new GameObject("Explosion");
-            obj.AddComponent<MeshFilter>(f => f.SharedMesh = mesh);
-            obj.AddComponent<MeshRenderer>(r => r.SharedMaterial = material);
+            // Static lambdas handed what they set: capturing ones allocated at every copy.
+            obj.AddComponent(static (MeshFilter f, Mesh m) => f.SharedMesh = m, mesh);
+            obj.AddComponent(static (MeshRenderer r, Material m) => r.SharedMaterial = m, material);
             obj.AddComponent<ExplosionEffect>();
             return obj;
         });
@@ -57,8 +58,9 @@ public static class BackgroundResources
         return new Template("EnergyBall", () =>
         {
             var obj = new GameObject("EnergyBall");
-            obj.AddComponent<MeshFilter>(f => f.SharedMesh = mesh);
-            obj.AddComponent<MeshRenderer>(r => r.SharedMaterial = material);
+            // Static lambdas handed what they set: capturing ones allocated at every shot.
+            obj.AddComponent(static (MeshFilter f, Mesh m) => f.SharedMesh = m, mesh);
+            obj.AddComponent(static (MeshRenderer r, Material m) => r.SharedMaterial = m, material);
             obj.AddComponent<SphereCollider>(c =>
             {
                 c.Radius = BallRadius;
@@ -71,7 +73,7 @@ public static class BackgroundResources
             });
             obj.AddComponent<MoveTransform>(m => m._direction = new Vector3(0f, 0f, BallSpeed));
             obj.AddComponent<DestroyAfterSeconds>(d => d._timerMax = BallLifetime);
-            obj.AddComponent<SpaceShipShot>(s => s._explosionPrefab = explosion);
+            obj.AddComponent(static (SpaceShipShot s, Template e) => s._explosionPrefab = e, explosion);
             return obj;
         });
     }

@@ -19,7 +19,8 @@ public sealed class SpaceShipShoot : Behaviour
     internal float _timerWait_MinRange = 1f;
     internal float _timerWait_MaxRange = 3f;
     internal Transform? _target;
-    private Action? _action;
+    // A state, not a delegate: assigning a method group made a new delegate at every burst.
+    private Mode _mode;
     internal int _shotCount;
     internal Vector3 _targetDir;
     internal int _shotDeviation = 55;
@@ -28,11 +29,20 @@ public sealed class SpaceShipShoot : Behaviour
     public override void Start()
     {
         NextWaitTimer();
-        _action = ActionWaiting;
+        _mode = Mode.Waiting;
     }
 
     /// <inheritdoc />
-    public override void Update() => _action?.Invoke();
+    public override void Update()
+    {
+        switch (_mode)
+        {
+            case Mode.Waiting: ActionWaiting(); break;
+            case Mode.Shooting: ActionShooting(); break;
+        }
+    }
+
+    private enum Mode { None, Waiting, Shooting }
 
     internal void NextWaitTimer() => _timerWaitMax = Rng.Range(_timerWait_MinRange, _timerWait_MaxRange);
 
@@ -53,7 +63,7 @@ public sealed class SpaceShipShoot : Behaviour
         aim.X += Rng.Range(-_shotDeviation, _shotDeviation);
         aim.Y += Rng.Range(-_shotDeviation, _shotDeviation);
         _targetDir = aim;
-        _action = ActionShooting;
+        _mode = Mode.Shooting;
         NextWaitTimer();
         _shotCount = 0;
         _timerWait = 0f;
@@ -74,6 +84,6 @@ public sealed class SpaceShipShoot : Behaviour
 
         _timer = 0f;
         _shotCount++;
-        if (_shotCount >= ShotsPerBurst) _action = ActionWaiting;
+        if (_shotCount >= ShotsPerBurst) _mode = Mode.Waiting;
     }
 }

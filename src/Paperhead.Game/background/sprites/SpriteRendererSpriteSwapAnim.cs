@@ -12,7 +12,8 @@ public sealed class SpriteRendererSpriteSwapAnim : Behaviour
     internal float _maxNormal = 1f;
     internal float _minOn = 1f;
     internal float _maxOn = 1f;
-    private Action? _action;
+    // A state, not a delegate: assigning a method group made a new delegate at every swap.
+    private Mode _mode;
     internal float _timer;
     internal float _timerMax = 1f;
 
@@ -24,11 +25,18 @@ public sealed class SpriteRendererSpriteSwapAnim : Behaviour
     }
 
     /// <inheritdoc />
-    public override void Update() => _action?.Invoke();
+    public override void Update()
+    {
+        switch (_mode)
+        {
+            case Mode.Normal: ActionNormal(); break;
+            case Mode.On: ActionOn(); break;
+        }
+    }
 
     internal void StartNormal()
     {
-        _action = ActionNormal;
+        _mode = Mode.Normal;
         _timer = 0f;
         _timerMax = Rng.Range(_minNormal, _maxNormal);
         Show(_normal);
@@ -42,7 +50,7 @@ public sealed class SpriteRendererSpriteSwapAnim : Behaviour
 
     internal void StartOn()
     {
-        _action = ActionOn;
+        _mode = Mode.On;
         _timer = 0f;
         _timerMax = Rng.Range(_minOn, _maxOn);
         Show(_on);
@@ -53,6 +61,8 @@ public sealed class SpriteRendererSpriteSwapAnim : Behaviour
         _timer += Time.DeltaTime;
         if (_timer > _timerMax) StartNormal();
     }
+
+    private enum Mode { None, Normal, On }
 
     private void Show(Sprite? sprite)
     {

@@ -10,7 +10,8 @@ public sealed class SpriteRendererSpriteSwapAnimMultiple : Behaviour
     internal Sprite?[] _animSprites = [];
     internal float _minNormal = 1f;
     internal float _maxNormal = 1f;
-    private Action? _action;
+    // A state, not a delegate: assigning a method group made a new delegate at every change.
+    private Mode _mode;
     internal float _timer;
     internal float _timerMax = 1f;
     internal int _animationSpriteIndex;
@@ -25,11 +26,18 @@ public sealed class SpriteRendererSpriteSwapAnimMultiple : Behaviour
     }
 
     /// <inheritdoc />
-    public override void Update() => _action?.Invoke();
+    public override void Update()
+    {
+        switch (_mode)
+        {
+            case Mode.Normal: ActionNormal(); break;
+            case Mode.Animation: ActionAnimation(); break;
+        }
+    }
 
     internal void StartNormal()
     {
-        _action = ActionNormal;
+        _mode = Mode.Normal;
         _timer = 0f;
         _timerMax = Rng.Range(_minNormal, _maxNormal);
         Show(_normal);
@@ -49,7 +57,7 @@ public sealed class SpriteRendererSpriteSwapAnimMultiple : Behaviour
             StartNormal();
             return;
         }
-        _action = ActionAnimation;
+        _mode = Mode.Animation;
         _timer = 0f;
         Show(_animSprites[0]);
     }
@@ -68,6 +76,8 @@ public sealed class SpriteRendererSpriteSwapAnimMultiple : Behaviour
         }
         Show(_animSprites[_animationSpriteIndex]);
     }
+
+    private enum Mode { None, Normal, Animation }
 
     private void Show(Sprite? sprite)
     {

@@ -34,18 +34,19 @@ internal static class SoldierTemplates
         {
             var root = new GameObject(look.Name);
             BuildFigure(root.Transform, look.Weapon, paint);
-            var player = root.AddComponent<ClipPlayer>(p =>
+            // Static lambdas handed what they set: capturing ones allocated at every copy.
+            var player = root.AddComponent(static (ClipPlayer p, AnimationClip[] all) =>
             {
-                foreach (var clip in clips) p.AddClip(clip);
-            });
-            root.AddComponent<BattleSimCharacter>(c =>
+                foreach (var clip in all) p.AddClip(clip);
+            }, clips);
+            root.AddComponent(static (BattleSimCharacter c, (ClipPlayer Player, int Team, string[] Attacks) a) =>
             {
-                c._animation = player;
-                c.Team = look.Team;
-                c.AttackAnimationNames = attacks;
+                c._animation = a.Player;
+                c.Team = a.Team;
+                c.AttackAnimationNames = a.Attacks;
                 c._attackDist = AttackDistance;
                 c._speed = Speed;
-            });
+            }, (player, look.Team, attacks));
             return root;
         });
     }
@@ -55,8 +56,8 @@ internal static class SoldierTemplates
         var body = Node("Body", root, Vector3.Zero).Transform;
         var hips = Node("Hips", body, new Vector3(0f, SoldierClips.HipHeight, 0f)).Transform;
 
-        Limb("LegL", hips, new Vector3(-0.09f, 0f, 0f), new Vector3(0.12f, 0.5f, 0.14f), paint.Trousers);
-        Limb("LegR", hips, new Vector3(0.09f, 0f, 0f), new Vector3(0.12f, 0.5f, 0.14f), paint.Trousers);
+        Limb("LegL", "LegL Box", hips, new Vector3(-0.09f, 0f, 0f), new Vector3(0.12f, 0.5f, 0.14f), paint.Trousers);
+        Limb("LegR", "LegR Box", hips, new Vector3(0.09f, 0f, 0f), new Vector3(0.12f, 0.5f, 0.14f), paint.Trousers);
         Add<CubePrimitive>("Torso", hips, new Vector3(0f, 0.2f, 0f), paint.Tunic, c => Size(c, 0.34f, 0.38f, 0.2f));
         Add<CubePrimitive>("Belt", hips, new Vector3(0f, 0.03f, 0f), paint.Trim, c => Size(c, 0.36f, 0.06f, 0.22f));
         Add<SpherePrimitive>("Head", hips, new Vector3(0f, 0.53f, 0f), paint.Skin, s =>
@@ -78,7 +79,7 @@ internal static class SoldierTemplates
             p.Height = 0.13f;
         });
 
-        var armL = Limb("ArmL", hips, new Vector3(-0.22f, 0.36f, 0f), new Vector3(0.1f, 0.42f, 0.1f), paint.Tunic);
+        var armL = Limb("ArmL", "ArmL Box", hips, new Vector3(-0.22f, 0.36f, 0f), new Vector3(0.1f, 0.42f, 0.1f), paint.Tunic);
         Add<CylinderPrimitive>("Shield", armL, new Vector3(-0.06f, -0.26f, 0.05f), paint.Trim, c =>
         {
             c.Radius = 0.17f;
@@ -86,17 +87,17 @@ internal static class SoldierTemplates
             c.Sides = 12;
         }, euler: new Vector3(0f, 0f, 90f));
 
-        var armR = Limb("ArmR", hips, new Vector3(0.22f, 0.36f, 0f), new Vector3(0.1f, 0.42f, 0.1f), paint.Tunic);
+        var armR = Limb("ArmR", "ArmR Box", hips, new Vector3(0.22f, 0.36f, 0f), new Vector3(0.1f, 0.42f, 0.1f), paint.Tunic);
         var hand = Node("Hand", armR, new Vector3(0f, -0.4f, 0f)).Transform;
         if (weapon == SoldierWeapon.Sword) Sword(hand, paint);
         else Spear(hand, paint);
     }
 
-    /// <summary>A limb turns about its top: the pivot is the named node, the box hangs below it.</summary>
-    private static Transform Limb(string name, Transform parent, Vector3 top, Vector3 size, Material material)
+    /// <summary>A limb turns about its top: the pivot is the named node, the box (named apart, so that no name is built at each copy) hangs below it.</summary>
+    private static Transform Limb(string name, string boxName, Transform parent, Vector3 top, Vector3 size, Material material)
     {
         var pivot = Node(name, parent, top).Transform;
-        Add<CubePrimitive>(name + " Box", pivot, new Vector3(0f, -size.Y / 2f, 0f), material, c => Size(c, size.X, size.Y, size.Z));
+        Add<CubePrimitive, Vector3>(boxName, pivot, new Vector3(0f, -size.Y / 2f, 0f), material, static (c, s) => Size(c, s.X, s.Y, s.Z), size);
         return pivot;
     }
 

@@ -22,16 +22,22 @@ internal static class Shapes
 
     /// <summary>A primitive shape of kind <typeparamref name="T"/> drawn with <paramref name="material"/>, its settings written before it builds.</summary>
     internal static GameObject Add<T>(string name, Transform parent, Vector3 position, Material material, Action<T>? settings = null, Vector3? euler = null, Vector3? scale = null)
+        where T : Primitive, new() =>
+        Add<T, Action<T>?>(name, parent, position, material, static (shape, s) => s?.Invoke(shape), settings, euler, scale);
+
+    /// <summary>As <see cref="Add{T}"/>, with <paramref name="arg"/> handed to <paramref name="settings"/>, so that a static lambda can take the sizes a capturing one would hold.</summary>
+    internal static GameObject Add<T, TArg>(string name, Transform parent, Vector3 position, Material material, Action<T, TArg> settings, TArg arg, Vector3? euler = null, Vector3? scale = null)
         where T : Primitive, new()
     {
         var obj = Node(name, parent, position, euler, scale);
-        obj.AddComponent<MeshRenderer>(r => r.SharedMaterial = material);
-        obj.AddComponent<T>(shape =>
+        // Static lambdas handed what they set: capturing ones allocated at every part of every copy.
+        obj.AddComponent(static (MeshRenderer r, Material m) => r.SharedMaterial = m, material);
+        obj.AddComponent(static (T shape, (Action<T, TArg> Settings, TArg Arg) s) =>
         {
             shape.GenerateCollider = false;
             shape.GenerateTangents = false;
-            settings?.Invoke(shape);
-        });
+            s.Settings(shape, s.Arg);
+        }, (settings, arg));
         return obj;
     }
 

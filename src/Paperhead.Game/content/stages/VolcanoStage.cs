@@ -226,8 +226,9 @@ internal static class VolcanoStage
         var ember = new Template("Ember", () =>
         {
             var obj = new GameObject("Ember");
-            obj.AddComponent<MeshFilter>(f => f.SharedMesh = emberShape.Meshes[0]);
-            obj.AddComponent<MeshRenderer>(r => r.SharedMaterial = glow);
+            // Static lambdas handed what they set: capturing ones allocated at every ember.
+            obj.AddComponent(static (MeshFilter f, MeshBank bank) => f.SharedMesh = bank.Meshes[0], emberShape);
+            obj.AddComponent(static (MeshRenderer r, Material m) => r.SharedMaterial = m, glow);
             obj.AddComponent<SetRandomScale>(s =>
             {
                 s._minScale = 0.6f;

@@ -29,7 +29,8 @@ internal static class CityBombs
                 c.Radius = TriggerRadius;
                 c.IsTrigger = true;
             });
-            bomb.AddComponent<Bomb>(b => b._explosionPrefab = explosion);
+            // Handed over, not captured: a capturing lambda allocated at every bomb.
+            bomb.AddComponent(static (Bomb b, Template e) => b._explosionPrefab = e, explosion);
             bomb.AddComponent<DestroyAfterSeconds>(d => d._timerMax = FallbackLifetime);
             Shape<CapsulePrimitive>("Shell", bomb.Transform, new Vector3(0f, 0.2f, 0f), shell, c =>
             {

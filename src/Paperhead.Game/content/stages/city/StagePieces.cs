@@ -45,46 +45,52 @@ internal static class StagePieces
 
     /// <summary>A primitive shape with <paramref name="material"/>, set up by <paramref name="settings"/>, without a collider.</summary>
     internal static GameObject Shape<T>(string name, Transform? parent, Vector3 position, Material material, Action<T> settings, Vector3 euler = default)
+        where T : Primitive, new() =>
+        Shape<T, Action<T>>(name, parent, position, material, static (shape, s) => s(shape), settings, euler);
+
+    /// <summary>As <see cref="Shape{T}"/>, with <paramref name="arg"/> handed to <paramref name="settings"/>, so that a static lambda can take the sizes a capturing one would hold.</summary>
+    internal static GameObject Shape<T, TArg>(string name, Transform? parent, Vector3 position, Material material, Action<T, TArg> settings, TArg arg, Vector3 euler = default)
         where T : Primitive, new()
     {
         var obj = Empty(name, parent, position, euler);
-        obj.AddComponent<MeshRenderer>(r => r.SharedMaterial = material);
-        obj.AddComponent<T>(shape =>
+        // Static lambdas handed what they set: capturing ones allocated at every part of every copy.
+        obj.AddComponent(static (MeshRenderer r, Material m) => r.SharedMaterial = m, material);
+        obj.AddComponent(static (T shape, (Action<T, TArg> Settings, TArg Arg) s) =>
         {
             shape.GenerateCollider = false;
             // No material of the stages uses a normal map.
             shape.GenerateTangents = false;
-            settings(shape);
-        });
+            s.Settings(shape, s.Arg);
+        }, (settings, arg));
         return obj;
     }
 
     /// <summary>A box of <paramref name="size"/> (x, y, z) centred on its position.</summary>
     internal static GameObject Box(string name, Transform? parent, Vector3 position, Vector3 size, Material material, Vector3 euler = default) =>
-        Shape<CubePrimitive>(name, parent, position, material, c =>
+        Shape<CubePrimitive, Vector3>(name, parent, position, material, static (c, s) =>
         {
-            c.Width = size.X;
-            c.Height = size.Y;
-            c.Length = size.Z;
-        }, euler);
+            c.Width = s.X;
+            c.Height = s.Y;
+            c.Length = s.Z;
+        }, size, euler);
 
     /// <summary>A capped cylinder along its own y axis.</summary>
     internal static GameObject Cylinder(string name, Transform? parent, Vector3 position, float radius, float height, Material material, Vector3 euler = default, int sides = 14) =>
-        Shape<CylinderPrimitive>(name, parent, position, material, c =>
+        Shape<CylinderPrimitive, (float Radius, float Height, int Sides)>(name, parent, position, material, static (c, s) =>
         {
-            c.Radius = radius;
-            c.Height = height;
-            c.Sides = sides;
-        }, euler);
+            c.Radius = s.Radius;
+            c.Height = s.Height;
+            c.Sides = s.Sides;
+        }, (radius, height, sides), euler);
 
     /// <summary>A ball; few segments give a faceted rock, many a smooth planet.</summary>
     internal static GameObject Ball(string name, Transform? parent, Vector3 position, float radius, Material material, int segments = 14) =>
-        Shape<SpherePrimitive>(name, parent, position, material, s =>
+        Shape<SpherePrimitive, (float Radius, int Segments)>(name, parent, position, material, static (s, a) =>
         {
-            s.Radius = radius;
-            s.LatitudeSegments = Math.Max(3, segments * 2 / 3);
-            s.LongitudeSegments = segments;
-        });
+            s.Radius = a.Radius;
+            s.LatitudeSegments = Math.Max(3, a.Segments * 2 / 3);
+            s.LongitudeSegments = a.Segments;
+        }, (radius, segments));
 
     /// <summary>A sprite facing the camera (−z), drawn <paramref name="order"/> over sprites it overlaps.</summary>
     internal static GameObject SpriteAt(string name, Transform? parent, Vector3 position, Sprite sprite, int order = 0)

@@ -77,8 +77,9 @@ internal static class SpaceCrashes
         {
             var splash = new GameObject("Splash");
             splash.Transform.LocalScale = new Vector3(4f);
-            splash.AddComponent<MeshFilter>(f => f.SharedMesh = mesh);
-            splash.AddComponent<MeshRenderer>(r => r.SharedMaterial = spray);
+            // Static lambdas handed what they set: capturing ones allocated at every copy.
+            splash.AddComponent(static (MeshFilter f, Mesh m) => f.SharedMesh = m, mesh);
+            splash.AddComponent(static (MeshRenderer r, Material m) => r.SharedMaterial = m, spray);
             splash.AddComponent<ExplosionEffect>(e =>
             {
                 e._lifetime = 1.2f;
