@@ -110,6 +110,8 @@ public static class GameSession
 
     private static int RunGame(LaunchOptions options, string scene, Script? script, string prefsPath, CancellationToken stop)
     {
+        // The display check loads the GL driver: it runs while the preferences and platform are set up.
+        if (!options.Headless) DesktopWindow.CheckDisplayAhead();
         Log.Write($"Paperhead starting {(options.Headless ? "headless" : "in a window")}, seed {options.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "from the clock"}, preferences {prefsPath}");
         Prefs.Open(prefsPath);
         Rng.Reseed(options.Seed);
