@@ -34,7 +34,7 @@ public sealed class DesktopWindow : IDisposable
             throw new ArgumentOutOfRangeException(nameof(options), $"The window must be at least 1x1 pixels, not {options.Width}x{options.Height}");
         if (_open) throw new InvalidOperationException("A window is already open; dispose it before opening another");
 
-        using var probe = DisplayProbe.Take();
+        using var probe = DisplayProbe.Check();
         // Without AlwaysRunWindow the window library stops the frames inside EndDrawing while the
         // window is minimised: the pause would never be raised, and a quit signal not seen until
         // the window came back.
@@ -67,12 +67,6 @@ public sealed class DesktopWindow : IDisposable
             throw;
         }
     }
-
-    /// <summary>
-    /// Starts checking the display and OpenGL in the background, for a window about to be opened:
-    /// the constructor then takes that check (and throws what it found) instead of making its own.
-    /// </summary>
-    public static void CheckDisplayAhead() => DisplayProbe.StartAhead();
 
     /// <summary>True once the person closed the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();

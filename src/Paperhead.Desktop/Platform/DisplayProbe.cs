@@ -19,7 +19,6 @@ internal sealed unsafe class DisplayProbe : IDisposable
     private const int GlxContextMajor = 0x2091, GlxContextMinor = 0x2092, GlxContextProfileMask = 0x9126, GlxCoreProfileBit = 1;
 
     private static int _xErrors;
-    private static Task<DisplayProbe>? _ahead;
 
     private readonly nint _display;
     private readonly delegate* unmanaged<nint, int> _closeDisplay;
@@ -38,19 +37,6 @@ internal sealed unsafe class DisplayProbe : IDisposable
     public void Dispose()
     {
         if (_display != 0) _closeDisplay(_display);
-    }
-
-    /// <summary>
-    /// Starts <see cref="Check"/> on the thread pool (it loads the GL driver and makes a test
-    /// context, tens of milliseconds), so the caller's own preparations go on meanwhile.
-    /// </summary>
-    public static void StartAhead() => _ahead ??= Task.Run(Check);
-
-    /// <summary>The check started by <see cref="StartAhead"/>, waited for; else a new <see cref="Check"/>.</summary>
-    public static DisplayProbe Take()
-    {
-        var ahead = Interlocked.Exchange(ref _ahead, null);
-        return ahead is null ? Check() : ahead.GetAwaiter().GetResult();
     }
 
     /// <summary>Throws <see cref="DesktopUnavailableException"/> when no window with OpenGL 3.3 can be opened; else the probe, still connected.</summary>

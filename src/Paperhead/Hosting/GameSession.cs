@@ -110,20 +110,12 @@ public static class GameSession
 
     private static int RunGame(LaunchOptions options, string scene, Script? script, string prefsPath, CancellationToken stop)
     {
-        // The display check loads the GL driver: it runs while the preferences and platform are set up.
-        if (!options.Headless) DesktopWindow.CheckDisplayAhead();
-        Log.Write($"Paperhead starting {(options.Headless ? "headless" : "in a window")}, seed {options.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "from the clock"}, preferences {prefsPath}");
-        Prefs.Open(prefsPath);
-        Rng.Reseed(options.Seed);
-        Application.Services = new HeadlessServices();
-        DesktopPlatform.Install(AppSettingsLoader.Load(AppSettingsLoader.DefaultPath), openInBrowser: !options.Headless);
-        BackgroundResources.Register();
         var runner = script is null ? null : new ScriptRunner(script, LocateObject);
-
         RunEnd end;
         var saved = true;
         if (options.Headless)
         {
+            Prepare(options, prefsPath);
             Screen.SetSize(options.Width, options.Height);
             GameLoop.Boot(scene);
             end = HeadlessLoop.Run(options, runner, stop);
@@ -131,10 +123,24 @@ public static class GameSession
         }
         else
         {
-            (end, saved) = WindowLoop.Run(options, () => GameLoop.Boot(scene), runner, stop);
+            // Opening the window waits a fifth of a second on the GL driver; the set-up, which
+            // needs no window, runs beside it and is finished before the first scene is built.
+            var prepared = Task.Run(() => Prepare(options, prefsPath));
+            (end, saved) = WindowLoop.Run(options, prepared, () => GameLoop.Boot(scene), runner, stop);
         }
         Log.Write($"Run ended after {Time.FrameCount} frames: {Describe(end)}");
         return saved ? ExitCode.Ok : ExitCode.Failed;
+    }
+
+    /// <summary>The log's first line, the preferences, the random seed, the platform and the shared resources.</summary>
+    private static void Prepare(LaunchOptions options, string prefsPath)
+    {
+        Log.Write($"Paperhead starting {(options.Headless ? "headless" : "in a window")}, seed {options.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "from the clock"}, preferences {prefsPath}");
+        Prefs.Open(prefsPath);
+        Rng.Reseed(options.Seed);
+        Application.Services = new HeadlessServices();
+        DesktopPlatform.Install(AppSettingsLoader.Load(AppSettingsLoader.DefaultPath), openInBrowser: !options.Headless);
+        BackgroundResources.Register();
     }
 
     private static string Describe(RunEnd end) => end switch
