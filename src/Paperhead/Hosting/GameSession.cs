@@ -9,6 +9,7 @@ using Paperhead.Platform;
 using Paperhead.Scripting;
 using Paperhead.Settings;
 using Paperhead.Game.Background;
+using Paperhead.Game.Flow;
 
 namespace Paperhead.Hosting;
 
@@ -132,7 +133,7 @@ public static class GameSession
         return saved ? ExitCode.Ok : ExitCode.Failed;
     }
 
-    /// <summary>The log's first line, the preferences, the random seed, the platform and the shared resources.</summary>
+    /// <summary>The log's first line, the preferences, the random seed, the platform, the shared resources and the fighters.</summary>
     private static void Prepare(LaunchOptions options, string prefsPath)
     {
         Log.Write($"Paperhead starting {(options.Headless ? "headless" : "in a window")}, seed {options.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "from the clock"}, preferences {prefsPath}");
@@ -141,6 +142,9 @@ public static class GameSession
         Application.Services = new HeadlessServices();
         DesktopPlatform.Install(AppSettingsLoader.Load(AppSettingsLoader.DefaultPath), openInBrowser: !options.Headless);
         BackgroundResources.Register();
+        // Made here rather than in the first frame's "MainMenu", so that in a window run the
+        // fighters are ready (and their faces painting) by the time the window is open.
+        _ = FrameworkContent.Fighters;
     }
 
     private static string Describe(RunEnd end) => end switch
