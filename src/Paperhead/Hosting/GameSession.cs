@@ -9,6 +9,7 @@ using Paperhead.Platform;
 using Paperhead.Scripting;
 using Paperhead.Settings;
 using Paperhead.Game.Background;
+using Paperhead.Game.Flow;
 
 namespace Paperhead.Hosting;
 
@@ -110,18 +111,12 @@ public static class GameSession
 
     private static int RunGame(LaunchOptions options, string scene, Script? script, string prefsPath, CancellationToken stop)
     {
-        Log.Write($"Paperhead starting {(options.Headless ? "headless" : "in a window")}, seed {options.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "from the clock"}, preferences {prefsPath}");
-        Prefs.Open(prefsPath);
-        Rng.Reseed(options.Seed);
-        Application.Services = new HeadlessServices();
-        DesktopPlatform.Install(AppSettingsLoader.Load(AppSettingsLoader.DefaultPath), openInBrowser: !options.Headless);
-        BackgroundResources.Register();
         var runner = script is null ? null : new ScriptRunner(script, LocateObject);
-
         RunEnd end;
         var saved = true;
         if (options.Headless)
         {
+            Prepare(options, prefsPath);
             Screen.SetSize(options.Width, options.Height);
             GameLoop.Boot(scene);
             end = HeadlessLoop.Run(options, runner, stop);
@@ -129,10 +124,27 @@ public static class GameSession
         }
         else
         {
-            (end, saved) = WindowLoop.Run(options, () => GameLoop.Boot(scene), runner, stop);
+            // Opening the window waits a fifth of a second on the GL driver; the set-up, which
+            // needs no window, runs beside it and is finished before the first scene is built.
+            var prepared = Task.Run(() => Prepare(options, prefsPath));
+            (end, saved) = WindowLoop.Run(options, prepared, () => GameLoop.Boot(scene), runner, stop);
         }
         Log.Write($"Run ended after {Time.FrameCount} frames: {Describe(end)}");
         return saved ? ExitCode.Ok : ExitCode.Failed;
+    }
+
+    /// <summary>The log's first line, the preferences, the random seed, the platform, the shared resources and the fighters.</summary>
+    private static void Prepare(LaunchOptions options, string prefsPath)
+    {
+        Log.Write($"Paperhead starting {(options.Headless ? "headless" : "in a window")}, seed {options.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "from the clock"}, preferences {prefsPath}");
+        Prefs.Open(prefsPath);
+        Rng.Reseed(options.Seed);
+        Application.Services = new HeadlessServices();
+        DesktopPlatform.Install(AppSettingsLoader.Load(AppSettingsLoader.DefaultPath), openInBrowser: !options.Headless);
+        BackgroundResources.Register();
+        // Made here rather than in the first frame's "MainMenu", so that in a window run the
+        // fighters are ready (and their faces painting) by the time the window is open.
+        _ = FrameworkContent.Fighters;
     }
 
     private static string Describe(RunEnd end) => end switch

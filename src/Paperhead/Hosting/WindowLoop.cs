@@ -12,14 +12,16 @@ namespace Paperhead.Hosting;
 public static class WindowLoop
 {
     /// <summary>
-    /// Opens the window, calls <paramref name="boot"/> (so the first scene is built at the window's
+    /// Opens the window while <paramref name="prepared"/> (the run's set-up) finishes on another
+    /// thread, calls <paramref name="boot"/> (so the first scene is built at the window's
     /// real size) and runs frames until the frame limit, a quit request, the window closing
     /// or <paramref name="stop"/>; then saves the --screenshot picture of the last frame. Returns
-    /// why the frames stopped and whether that picture, if asked for, was saved.
+    /// why the frames stopped and whether that picture, if asked for, was saved. An error of the
+    /// set-up is thrown before one of the window, as if the set-up had run first.
     /// </summary>
-    public static (RunEnd End, bool ScreenshotSaved) Run(LaunchOptions options, Action boot, ScriptRunner? script, CancellationToken stop)
+    public static (RunEnd End, bool ScreenshotSaved) Run(LaunchOptions options, Task prepared, Action boot, ScriptRunner? script, CancellationToken stop)
     {
-        using var window = new DesktopWindow(new WindowOptions(options.Width, options.Height, options.Fullscreen));
+        using var window = Open(options, prepared);
         // The UI drawer needs the window's GL context and must let go of its fonts before the window closes.
         using var ui = new UiRenderer();
         window.DrawOverlay += ui.Draw;
@@ -31,6 +33,30 @@ public static class WindowLoop
         var end = RunFrames(window, audio, options, script, stop);
         var saved = options.ScreenshotPath is not { } path || TrySave(window, path);
         return (end, saved);
+    }
+
+    private static DesktopWindow Open(LaunchOptions options, Task prepared)
+    {
+        DesktopWindow window;
+        try
+        {
+            window = new DesktopWindow(new WindowOptions(options.Width, options.Height, options.Fullscreen));
+        }
+        catch
+        {
+            prepared.GetAwaiter().GetResult();
+            throw;
+        }
+        try
+        {
+            prepared.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+        return window;
     }
 
     private static RunEnd RunFrames(DesktopWindow window, DesktopAudio? audio, LaunchOptions options, ScriptRunner? script, CancellationToken stop)

@@ -17,10 +17,16 @@ internal static class HeadBuilder
     /// <summary>A painted head: both face sets, painted once per character and shared by its copies.</summary>
     internal sealed record Faces(IReadOnlyDictionary<Expression, Sprite> Player1, IReadOnlyDictionary<Expression, Sprite> Player2);
 
-    internal static Faces Paint(HeadDesign design) => new(FacePainter.PaintAll(design.Player1), FacePainter.PaintAll(design.Player2));
+    /// <summary>
+    /// Paints both face sets on the thread pool: the pictures are plain pixels, so the start-up
+    /// (which only lists the fighters) goes on while they are painted; the first model waits for them.
+    /// </summary>
+    internal static Task<Faces> Paint(HeadDesign design) =>
+        Task.Run(() => new Faces(FacePainter.PaintAll(design.Player1), FacePainter.PaintAll(design.Player2)));
 
-    internal static void Build(Transform neck, Transform modelRoot, HeadDesign design, Faces faces)
+    internal static void Build(Transform neck, Transform modelRoot, HeadDesign design, Task<Faces> painting)
     {
+        var faces = painting.GetAwaiter().GetResult();
         neck.GameObject.AddComponent<HurtBox>(b =>
         {
             b.Center = new Vector3(0f, design.Lift, 0f);
