@@ -27,7 +27,8 @@ internal sealed class MenuKit
     /// <summary>A line of text on the sky, centred <paramref name="y"/> units above the middle.</summary>
     public Text Line(Transform parent, string name, string content, float y, float size = 24f, bool bold = false)
     {
-        var text = UiBuilder.Text(name, parent, content, size, TextAlignment.MiddleCenter, Style.Paper, bold);
+        // Ink, not paper: the sky behind is light, and pale lines on it could hardly be read.
+        var text = UiBuilder.Text(name, parent, content, size, TextAlignment.MiddleCenter, Style.Ink, bold);
         text.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(1100f, size * 1.6f), new Vector2(0f, y));
         return text;
     }
