@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paperhead.Engine;
 using Paperhead.Game.Primitives;
 
 namespace Paperhead.Game.Tests.Primitives;
@@ -15,7 +16,7 @@ public class TangentFramesTests
         (new Vector3(float.NaN, 1, 0), new Vector3(1, 0, 0), Vector3.UnitZ),
         (new Vector3(0, 1, 0), new Vector3(float.PositiveInfinity, 0, 0), Vector3.UnitZ),
         (new Vector3(3e19f, 3e19f, 0), new Vector3(1e30f, -2e30f, 5), Vector3.UnitZ), // lengths that overflow
-        (new Vector3(1e-21f, 0, 0), new Vector3(0, 1e-25f, 0), Vector3.UnitY),  // lengths that vanish
+        (new Vector3(1e-21f, 0, 0), new Vector3(0, 1e-25f, 0), MathUtil.Up),  // lengths that vanish
         (new Vector3(0, 1, 1e-7f), new Vector3(0, 1, 0), new Vector3(0, 0, float.NaN)),
     };
 
