@@ -24,7 +24,7 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>
     /// Opens a resizable window titled <see cref="WindowOptions.Title"/>, with vsync and 4x
-    /// multisampling where the driver has it.
+    /// multisampling where the driver has it and renders on a GPU.
     /// Throws <see cref="DesktopUnavailableException"/> when there is no display or no OpenGL 3.3.
     /// </summary>
     public DesktopWindow(WindowOptions options)
@@ -39,7 +39,10 @@ public sealed class DesktopWindow : IDisposable
         // window is minimised: the pause would never be raised, and a quit signal not seen until
         // the window came back.
         var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
-        if (probe.Multisample) flags |= ConfigFlags.Msaa4xHint;
+        // A driver that renders in software pays for four samples a pixel with about half its
+        // frame rate (and a slower first frame), so there the window goes without.
+        SoftwareRenderer = probe.SoftwareRenderer;
+        if (probe.Multisample && !probe.SoftwareRenderer) flags |= ConfigFlags.Msaa4xHint;
         try
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -67,6 +70,9 @@ public sealed class DesktopWindow : IDisposable
             throw;
         }
     }
+
+    /// <summary>True when the driver renders in software, so the window was opened without multisampling.</summary>
+    public bool SoftwareRenderer { get; }
 
     /// <summary>True once the person closed the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();

@@ -6,7 +6,8 @@ namespace Paperhead.Desktop;
 /// Checks, before the window is opened, that there is an X display with OpenGL 3.3: the native
 /// window library ends the process when it cannot open its window, so a missing display or GL
 /// must be found here and reported as a <see cref="DesktopUnavailableException"/>. It also tells
-/// whether multisampled framebuffers exist, so smoothing is asked for only where it can be had.
+/// whether multisampled framebuffers exist and whether the driver renders in software, so
+/// smoothing is asked for only where it can be had, and where it does not cost the frame rate.
 /// Keep the probe until the window is open: an X server resets when its last client leaves,
 /// and a window asked for during that reset fails.
 /// </summary>
@@ -17,21 +18,26 @@ internal sealed unsafe class DisplayProbe : IDisposable
     private const int GlxDrawableType = 0x8010, GlxRenderType = 0x8011, GlxXRenderable = 0x8012;
     private const int GlxSampleBuffers = 100000, GlxSamples = 100001;
     private const int GlxContextMajor = 0x2091, GlxContextMinor = 0x2092, GlxContextProfileMask = 0x9126, GlxCoreProfileBit = 1;
+    private const int GlxRendererAccelerated = 0x8186;
 
     private static int _xErrors;
 
     private readonly nint _display;
     private readonly delegate* unmanaged<nint, int> _closeDisplay;
 
-    private DisplayProbe(bool multisample, nint display = 0, delegate* unmanaged<nint, int> closeDisplay = null)
+    private DisplayProbe(bool multisample, bool softwareRenderer = false, nint display = 0, delegate* unmanaged<nint, int> closeDisplay = null)
     {
         Multisample = multisample;
+        SoftwareRenderer = softwareRenderer;
         _display = display;
         _closeDisplay = closeDisplay;
     }
 
     /// <summary>True when 4x multisampled framebuffers are available.</summary>
     public bool Multisample { get; }
+
+    /// <summary>True when the driver says it renders without a GPU; false when it says otherwise or cannot tell.</summary>
+    public bool SoftwareRenderer { get; }
 
     /// <summary>Leaves the display.</summary>
     public void Dispose()
@@ -61,6 +67,7 @@ internal sealed unsafe class DisplayProbe : IDisposable
         var chooseConfig = (delegate* unmanaged<nint, int, int*, int*, nint>)Export(gl, "glXChooseFBConfig");
         var getProc = (delegate* unmanaged<byte*, nint>)Export(gl, "glXGetProcAddressARB");
         var destroyContext = (delegate* unmanaged<nint, nint, void>)Export(gl, "glXDestroyContext");
+        var extensions = (delegate* unmanaged<nint, int, byte*>)Export(gl, "glXQueryExtensionsString");
 
         var display = openDisplay(null);
         if (display == 0)
@@ -91,14 +98,30 @@ internal sealed unsafe class DisplayProbe : IDisposable
                 destroyContext(display, context);
             }
             var multisample = FindConfig(display, screen, chooseConfig, free, samples: 4) != 0;
+            var software = RendersInSoftware(display, screen, extensions, getProc);
             usable = true;
-            return new DisplayProbe(multisample, display, closeDisplay);
+            return new DisplayProbe(multisample, software, display, closeDisplay);
         }
         finally
         {
             sync(display, 0);
             setErrorHandler(previousHandler);
             if (!usable) closeDisplay(display);
+        }
+    }
+
+    // Asked through the one driver extension that answers without a current context; a driver
+    // without it counts as one with a GPU.
+    private static bool RendersInSoftware(nint display, int screen, delegate* unmanaged<nint, int, byte*> extensions, delegate* unmanaged<byte*, nint> getProc)
+    {
+        var names = extensions(display, screen);
+        if (names is null || !Marshal.PtrToStringAnsi((nint)names)!.Split(' ').Contains("GLX_MESA_query_renderer")) return false;
+        fixed (byte* name = "glXQueryRendererIntegerMESA\0"u8)
+        {
+            var query = (delegate* unmanaged<nint, int, int, int, uint*, int>)getProc(name);
+            if (query is null) return false;
+            uint accelerated;
+            return query(display, screen, 0, GlxRendererAccelerated, &accelerated) != 0 && accelerated == 0;
         }
     }
 

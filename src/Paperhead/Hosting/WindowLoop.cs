@@ -35,6 +35,9 @@ public static class WindowLoop
         return (end, saved);
     }
 
+    /// <summary>The line written when the window goes without multisampling because the driver renders in software.</summary>
+    public const string SoftwareRendererLine = "OpenGL renders in software here: the window is drawn without multisampling, which would halve its frame rate";
+
     private static DesktopWindow Open(LaunchOptions options, Task prepared)
     {
         DesktopWindow window;
@@ -56,6 +59,8 @@ public static class WindowLoop
             window.Dispose();
             throw;
         }
+        // Written here, after the set-up, so that the log keeps one writer at a time.
+        if (window.SoftwareRenderer) Log.Write(SoftwareRendererLine);
         return window;
     }
 

@@ -45,6 +45,8 @@ public sealed class WindowFaultTests : IDisposable
         File.WriteAllText(PrefsPath, """{ "DIFFICULTY": 2, "AGREED_START_POLICY": 1 }""");
         using var game = new WindowedGame(_server!.Display, "--prefs", PrefsPath, "--scene", "TrainingTest");
         Assert.True(game.WaitForLine("Scene \"TrainingTest\" loaded", Startup), $"the fight never came up\n{game}");
+        // The virtual display renders in software, where the window goes without multisampling and says so.
+        Assert.Contains(Hosting.WindowLoop.SoftwareRendererLine, game.Lines);
         var window = _wm!.WaitForWindow("Paperhead", Soon);
         Assert.True(window != 0, $"no window titled Paperhead\n{game}");
         // Past the round call: the fighters are fighting.
