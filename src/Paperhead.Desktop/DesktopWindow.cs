@@ -19,6 +19,8 @@ public sealed class DesktopWindow : IDisposable
     private readonly SceneRenderer _renderer;
     private readonly FrameCapture _capture = new();
     private bool _screenshotAsked;
+    // Whether the frame drawn last was copied, so that a picture can still be taken of it.
+    private bool _lastFrameKept;
     private bool _paused;
     private bool _disposed;
 
@@ -71,6 +73,12 @@ public sealed class DesktopWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Copy the frames drawn from now on, so that <see cref="SaveScreenshot"/> can save the last
+    /// one without drawing another. F12's frame is copied either way.
+    /// </summary>
+    public bool KeepFrame { get; set; }
+
     /// <summary>True when the driver renders in software, so the window was opened without multisampling.</summary>
     public bool SoftwareRenderer { get; }
 
@@ -121,7 +129,10 @@ public sealed class DesktopWindow : IDisposable
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             _renderer.Draw(width, height);
             DrawOverlay?.Invoke();
-            _capture.Keep(width, height);
+            // The copy is a blit of the whole window, on a software driver a large share of the
+            // frame (and of the first one's time): only frames a picture is taken of are copied.
+            _lastFrameKept = KeepFrame || _screenshotAsked;
+            if (_lastFrameKept) _capture.Keep(width, height);
             if (_screenshotAsked)
             {
                 _screenshotAsked = false;
@@ -136,14 +147,21 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>
     /// Writes the last drawn frame as a PNG to <paramref name="path"/>, creating the folder (if
-    /// no frame was drawn yet, one is drawn first). Throws <see cref="IOException"/> or
+    /// no frame was drawn yet, or the last one was not kept, see <see cref="KeepFrame"/>, one more
+    /// is drawn and kept first). Throws <see cref="IOException"/> or
     /// <see cref="UnauthorizedAccessException"/> when the file cannot be written.
     /// </summary>
     public void SaveScreenshot(string path)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        if (!_capture.HasFrame) Draw();
+        if (!_lastFrameKept)
+        {
+            var keep = KeepFrame;
+            KeepFrame = true;
+            Draw();
+            KeepFrame = keep;
+        }
         _capture.Save(path);
     }
 

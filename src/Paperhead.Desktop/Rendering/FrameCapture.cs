@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Paperhead.Desktop;
 
 /// <summary>
-/// Keeps a copy of each finished frame just before it is shown (the buffer shown is gone after
+/// Keeps a copy of a finished frame just before it is shown (the buffer shown is gone after
 /// the swap), so a screenshot is always of the last frame drawn, smoothed edges included.
 /// </summary>
 internal sealed unsafe class FrameCapture : IDisposable

@@ -74,6 +74,7 @@ public static class WindowLoop
             script?.BeginFrame(frame, input);
             // While the house interstitial is up the game is held, as a phone holds an app behind an ad.
             HouseInterstitial.RunHostFrame(window.FrameSeconds, input);
+            window.KeepFrame = options.ScreenshotPath is not null || script?.ScreenshotsAt(frame).Count > 0;
             window.Draw();
             audio?.Update();
             if (script is not null)
