@@ -259,10 +259,7 @@ public sealed class Mesh
         {
             for (; done + 8 <= normals.Length; done += 8)
             {
-                var s = sums.Slice(done, 8);
-                var x = Vector256.Create(s[0].X, s[1].X, s[2].X, s[3].X, s[4].X, s[5].X, s[6].X, s[7].X);
-                var y = Vector256.Create(s[0].Y, s[1].Y, s[2].Y, s[3].Y, s[4].Y, s[5].Y, s[6].Y, s[7].Y);
-                var z = Vector256.Create(s[0].Z, s[1].Z, s[2].Z, s[3].Z, s[4].Z, s[5].Z, s[6].Z, s[7].Z);
+                var (x, y, z) = VectorLanes.Gather(MemoryMarshal.Cast<Vector4, float>(sums.Slice(done, 8)), 4);
                 var len = Vector256.Sqrt(x * x + y * y + z * z);
                 var some = Vector256.GreaterThan(len, Vector256.Create(1e-20f));
                 x = Vector256.ConditionalSelect(some, x / len, Vector256<float>.Zero);

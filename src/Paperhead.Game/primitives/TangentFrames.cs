@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Paperhead.Engine;
@@ -43,9 +42,9 @@ internal static class TangentFrames
     // False, leaving the output to the caller, when a lane needs the fallback direction.
     private static bool WriteEight(ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector4> sSums, ReadOnlySpan<Vector4> tSums, Span<Vector4> tangents)
     {
-        var (nx, ny, nz) = Lanes(MemoryMarshal.Cast<Vector3, float>(normals), 3);
-        var (sx, sy, sz) = Lanes(MemoryMarshal.Cast<Vector4, float>(sSums), 4);
-        var (qx, qy, qz) = Lanes(MemoryMarshal.Cast<Vector4, float>(tSums), 4);
+        var (nx, ny, nz) = VectorLanes.Gather(MemoryMarshal.Cast<Vector3, float>(normals), 3);
+        var (sx, sy, sz) = VectorLanes.Gather(MemoryMarshal.Cast<Vector4, float>(sSums), 4);
+        var (qx, qy, qz) = VectorLanes.Gather(MemoryMarshal.Cast<Vector4, float>(tSums), 4);
 
         // The normal made unit length, or zero when it is too short or not finite.
         var normalLength = Vector256.Sqrt(nx * nx + ny * ny + nz * nz);
@@ -78,13 +77,4 @@ internal static class TangentFrames
 
     // x − x is 0 exactly when x is finite.
     private static Vector256<float> Finite(Vector256<float> values) => Vector256.Equals(values - values, Vector256<float>.Zero);
-
-    // The x, y and z of eight vectors laid out every `stride` floats, one register each.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static (Vector256<float> X, Vector256<float> Y, Vector256<float> Z) Lanes(ReadOnlySpan<float> f, int stride) => (
-        Lane(f, stride), Lane(f[1..], stride), Lane(f[2..], stride));
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector256<float> Lane(ReadOnlySpan<float> f, int s) =>
-        Vector256.Create(f[0], f[s], f[2 * s], f[3 * s], f[4 * s], f[5 * s], f[6 * s], f[7 * s]);
 }

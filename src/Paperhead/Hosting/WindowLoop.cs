@@ -74,13 +74,11 @@ public static class WindowLoop
             script?.BeginFrame(frame, input);
             // While the house interstitial is up the game is held, as a phone holds an app behind an ad.
             HouseInterstitial.RunHostFrame(window.FrameSeconds, input);
-            window.KeepFrame = options.ScreenshotPath is not null || script?.ScreenshotsAt(frame).Count > 0;
+            var shots = script?.ScreenshotsAt(frame) ?? [];
+            window.KeepFrame = options.ScreenshotPath is not null || shots.Count > 0;
             window.Draw();
             audio?.Update();
-            if (script is not null)
-            {
-                foreach (var shot in script.ScreenshotsAt(frame)) TrySave(window, shot.Text);
-            }
+            foreach (var shot in shots) TrySave(window, shot.Text);
             GameLoop.EndFrame();
             Log.Flush();
             if (Application.QuitRequested) return RunEnd.QuitRequested;
