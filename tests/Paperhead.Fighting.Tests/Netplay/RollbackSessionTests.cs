@@ -20,8 +20,8 @@ public sealed class RollbackSessionTests
                 var (inputs1, inputs2, delay1, delay2, steps, arrival, loss, seed) = c;
                 var pair = new SessionPair(inputs1, inputs2, delay1, delay2, steps, arrival, loss, seed);
                 pair.Run(steps * 20 + 500);
-                var (events, checksum) = DrillGame.PlayStraight(
-                    SessionPair.StepInputs(inputs1, delay1, steps), SessionPair.StepInputs(inputs2, delay2, steps), steps);
+                var (straight1, straight2) = (SessionPair.StepInputs(inputs1, delay1, steps), SessionPair.StepInputs(inputs2, delay2, steps));
+                var (events, checksum) = DrillGame.PlayStraight(straight1, straight2, steps);
                 Assert.True(pair.First.IsFinished && pair.Second.IsFinished, "both sides finish");
                 Assert.Equal(checksum, pair.First.FinalChecksum);
                 Assert.Equal(checksum, pair.Second.FinalChecksum);
@@ -30,6 +30,8 @@ public sealed class RollbackSessionTests
                 // Every event once, in order, on both screens, however often its step was replayed.
                 Assert.Equal(events, pair.Events1);
                 Assert.Equal(events, pair.Events2);
+                // What a replay records: both inputs of each step, as they were played.
+                Assert.Equal(straight1.Zip(straight2), pair.Recorded);
                 Assert.InRange(Math.Max(pair.First.MaxRollback, pair.Second.MaxRollback), 0, RollbackSession<IReadOnlyList<string>>.MaxPrediction);
             }, iter: 300);
     }
@@ -97,10 +99,10 @@ public sealed class RollbackSessionTests
         ushort[] inputs = [.. Enumerable.Range(0, 400).Select(i => (ushort)(i / 3 % 9))];
         var pair = new SessionPair(inputs, inputs, 0, 0, 0, maxArrival: 8, loss: 0, seed: 2);
         var ended = -1;
-        pair.First.StepConfirmed += (step, events) =>
+        pair.First.StepConfirmed += confirmed =>
         {
-            if (events.Count == 0 || ended >= 0) return;
-            ended = step + 1;
+            if (confirmed.Events.Count == 0 || ended >= 0) return;
+            ended = confirmed.Step + 1;
             pair.First.Finish();
         };
         pair.Run(200);

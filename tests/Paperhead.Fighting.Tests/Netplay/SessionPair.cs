@@ -22,8 +22,12 @@ internal sealed class SessionPair
         _toFirst = new LossyLink(random, maxArrival, loss);
         First = new RollbackSession<IReadOnlyList<string>>(Game1, true, new RollbackOptions { InputDelay = delay1, EndStep = steps }, Log1.Add);
         Second = new RollbackSession<IReadOnlyList<string>>(Game2, false, new RollbackOptions { InputDelay = delay2, EndStep = steps }, Log2.Add);
-        First.StepConfirmed += (_, events) => Events1.AddRange(events);
-        Second.StepConfirmed += (_, events) => Events2.AddRange(events);
+        First.StepConfirmed += step =>
+        {
+            Events1.AddRange(step.Events);
+            Recorded.Add((step.Input1, step.Input2));
+        };
+        Second.StepConfirmed += step => Events2.AddRange(step.Events);
     }
 
     public DrillGame Game1 { get; } = new();
@@ -37,6 +41,8 @@ internal sealed class SessionPair
     public List<string> Events1 { get; } = [];
 
     public List<string> Events2 { get; } = [];
+
+    public List<(ushort, ushort)> Recorded { get; } = [];
 
     public List<string> Log1 { get; } = [];
 

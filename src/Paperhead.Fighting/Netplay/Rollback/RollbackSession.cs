@@ -65,8 +65,8 @@ public sealed class RollbackSession<TEvents>
         _localFrontier = options.InputDelay - 1;
     }
 
-    /// <summary>Raised once per step when it is confirmed, in step order, with what that step produced.</summary>
-    public event Action<int, TEvents>? StepConfirmed;
+    /// <summary>Raised once per step when it is confirmed, in step order, with its inputs and what it produced.</summary>
+    public event Action<ConfirmedStep<TEvents>>? StepConfirmed;
 
     /// <summary>Steps the game has run so far (some of them may still be predictions).</summary>
     public int CurrentStep { get; private set; }
@@ -98,8 +98,11 @@ public sealed class RollbackSession<TEvents>
     /// <summary>The checksum of the last confirmed state, once the session has finished.</summary>
     public uint FinalChecksum { get; private set; }
 
-    /// <summary>Whether the peer holds every input this side has queued (nothing is left to send).</summary>
-    public bool PeerHasAllInputs => _remoteAck >= _localFrontier;
+    /// <summary>
+    /// Whether the peer holds every input of this side it needs: all queued ones, or once finished,
+    /// those of the confirmed steps. Until then a finished side goes on sending.
+    /// </summary>
+    public bool PeerHasAllInputs => _remoteAck >= (IsFinished ? ConfirmedSteps - 1 : _localFrontier);
 
     /// <summary>
     /// One frame: replays corrected steps, confirms what can be confirmed, then steps once with the
@@ -230,9 +233,11 @@ public sealed class RollbackSession<TEvents>
             {
                 var step = ConfirmedSteps;
                 ConfirmedSteps = step + 1;
-                var events = _events[step & RingMask];
-                _events[step & RingMask] = default!;
-                StepConfirmed?.Invoke(step, events);
+                var index = step & RingMask;
+                var events = _events[index];
+                _events[index] = default!;
+                var (input1, input2) = _localIsPlayer1 ? (_local[index], _remote[index]) : (_remote[index], _local[index]);
+                StepConfirmed?.Invoke(new ConfirmedStep<TEvents>(step, input1, input2, events));
                 var after = ConfirmedSteps;
                 if (after % _options.ChecksumInterval == 0)
                 {
