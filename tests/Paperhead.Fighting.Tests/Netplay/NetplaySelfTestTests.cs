@@ -1,18 +1,22 @@
+using CsCheck;
 using Paperhead.Fighting.Netplay.SelfTest;
+using Xunit.Abstractions;
 
 namespace Paperhead.Fighting.Tests.Netplay;
 
-public sealed class NetplaySelfTestTests
+public sealed class NetplaySelfTestTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData(100, 20, 5, 2)]
     [InlineData(0, 0, 0, 0)]
     [InlineData(60, 50, 25, 4)]
+    [InlineData(250, 0, 0, 1)]
     public void TwoPeersThroughABadRelayEndInTheSameState(int latency, int jitter, double loss, int delay)
     {
         var log = new List<string>();
         var result = NetplaySelfTest.Run(new SelfTestOptions(latency, jitter, loss, 1300, 8) { InputDelay = delay },
             _ => new DrillGame(), r => (ushort)r.Next(16), log.Add);
+        output.WriteLine(result.Line);
         Assert.True(result.Passed, $"{result.Failure} {result.Line}");
         Assert.Equal(1300, result.Frames);
         Assert.Matches("^frames 1300, rollbacks [0-9]+, max rollback [0-8], desyncs 0, checksums ([0-9A-F]{8}) == \\1$", result.Line);
@@ -22,6 +26,18 @@ public sealed class NetplaySelfTestTests
         var joiner = log.Where(l => l.StartsWith("[joiner] ", StringComparison.Ordinal)).Select(l => l[9..]).ToList();
         Assert.Equal(3, host.Count);
         Assert.Equal(host, joiner);
+    }
+
+    [Fact]
+    public void AnyLatencyJitterLossAndDelayEndsInTheSameState()
+    {
+        Gen.Select(Gen.Int[0, 300], Gen.Int[0, 80], Gen.Double[0, 40], Gen.Int[0, 4], Gen.Int)
+            .Sample((latency, jitter, loss, delay, seed) =>
+            {
+                var result = NetplaySelfTest.Run(new SelfTestOptions(latency, jitter, loss, 400, seed) { InputDelay = delay },
+                    _ => new DrillGame(), r => (ushort)r.Next(16), _ => { });
+                Assert.True(result.Passed, $"{result.Failure} {result.Line}");
+            }, iter: 25, threads: 1);
     }
 
     [Fact]
