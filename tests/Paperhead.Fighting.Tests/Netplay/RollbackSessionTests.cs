@@ -71,6 +71,20 @@ public sealed class RollbackSessionTests
     }
 
     [Fact]
+    public void SideWithTheFasterClockGivesUpAStepNowAndThenInsteadOfWaiting()
+    {
+        ushort[] inputs = [.. Enumerable.Range(0, 4000).Select(i => (ushort)(i / 10 % 3))];
+        var pair = new SessionPair(inputs, inputs, 2, 2, 0, maxArrival: 5, loss: 0.05, seed: 6);
+        // The second machine's clock runs 2 % slow: over 3000 frames it misses 60.
+        pair.Run(3000, secondMissesEvery: 50);
+        // About the 60 steps it is ahead by, and none by the slower side: jitter alone gives none up.
+        Assert.InRange(pair.First.GaveUpSteps, 50, 70);
+        Assert.InRange(pair.Second.GaveUpSteps, 0, 3);
+        Assert.InRange(pair.First.WaitedFrames, 0, 10);
+        Assert.InRange(pair.First.CurrentStep - pair.Second.CurrentStep, -3, 3);
+    }
+
+    [Fact]
     public void DifferentStatesEndBothSidesWithTheStepOfTheFirstDifferingChecksum()
     {
         ushort[] inputs = [.. Enumerable.Range(0, 500).Select(i => (ushort)(i % 4))];

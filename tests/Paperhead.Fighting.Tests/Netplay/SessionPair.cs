@@ -48,8 +48,11 @@ internal sealed class SessionPair
 
     public List<string> Log2 { get; } = [];
 
-    /// <summary>Runs frames until both sessions are over or the frame budget is spent; returns the frames run.</summary>
-    public int Run(int maxFrames, int secondStartsAt = 0)
+    /// <summary>
+    /// Runs frames until both sessions are over or the frame budget is spent; returns the frames run.
+    /// The second side may start late, and its clock may run slow (it misses every n-th frame).
+    /// </summary>
+    public int Run(int maxFrames, int secondStartsAt = 0, int secondMissesEvery = 0)
     {
         var message = new RollbackMessage();
         var frame = 0;
@@ -60,7 +63,7 @@ internal sealed class SessionPair
             if (First.RunFrame(Next(_inputs1, _used1)) == FrameOutcome.Stepped) _used1++;
             First.WriteMessage(message);
             _toSecond.Send(frame, message);
-            if (frame < secondStartsAt) continue;
+            if (frame < secondStartsAt || (secondMissesEvery > 0 && frame % secondMissesEvery == 0)) continue;
             if (Second.RunFrame(Next(_inputs2, _used2)) == FrameOutcome.Stepped) _used2++;
             Second.WriteMessage(message);
             _toFirst.Send(frame, message);

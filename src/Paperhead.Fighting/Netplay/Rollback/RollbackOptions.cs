@@ -18,8 +18,11 @@ public sealed record RollbackOptions
     /// <summary>A fixed length in steps, after which the session finishes by itself; 0 for none.</summary>
     public int EndStep { get; init; }
 
-    /// <summary>Least steps between two steps given up to let the peer catch up.</summary>
-    public int SyncSpacing { get; init; } = 10;
+    /// <summary>
+    /// Frames over which time sync averages how far this side is ahead; at most one step is given
+    /// up per window, so a clock up to that share faster than the peer's never drifts away.
+    /// </summary>
+    public int SyncWindow { get; init; } = 20;
 
     /// <summary>Throws when a value is out of range.</summary>
     public void Validate()
@@ -29,6 +32,6 @@ public sealed record RollbackOptions
         if (ChecksumInterval < 1) throw new ArgumentOutOfRangeException(nameof(ChecksumInterval), ChecksumInterval, "at least 1 step");
         if (LogInterval < 1) throw new ArgumentOutOfRangeException(nameof(LogInterval), LogInterval, "at least 1 step");
         if (EndStep < 0) throw new ArgumentOutOfRangeException(nameof(EndStep), EndStep, "0 or more steps");
-        if (SyncSpacing < 1) throw new ArgumentOutOfRangeException(nameof(SyncSpacing), SyncSpacing, "at least 1 step");
+        if (SyncWindow < 1) throw new ArgumentOutOfRangeException(nameof(SyncWindow), SyncWindow, "at least 1 frame");
     }
 }

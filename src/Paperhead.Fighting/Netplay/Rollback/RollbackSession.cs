@@ -44,7 +44,8 @@ public sealed class RollbackSession<TEvents>
     private int _remoteAdvantage;
     private int _remoteChecksumStep;
     private uint _remoteChecksum;
-    private int _lastGaveUp = int.MinValue / 2;
+    private int _syncSamples;
+    private int _syncSum;
     private bool _confirming;
     private bool _finishAsked;
     private int _lastLogged = -1;
@@ -122,7 +123,6 @@ public sealed class RollbackSession<TEvents>
         }
         if (ShouldGiveUpStep())
         {
-            _lastGaveUp = CurrentStep;
             GaveUpSteps++;
             return FrameOutcome.GaveUpStep;
         }
@@ -284,12 +284,17 @@ public sealed class RollbackSession<TEvents>
         step % _options.ChecksumInterval == 0 || step % _options.LogInterval == 0;
 
     // Each side tells how far it is ahead of what it last heard; the one-way delays cancel out in the
-    // difference, which is twice how far this side is really ahead.
+    // difference, which is twice how far this side is really ahead. Arrival times jitter, so the
+    // difference is averaged over a window of frames, and the window starts again after a step given up.
     private bool ShouldGiveUpStep()
     {
-        if (_remoteStep < 0 || CurrentStep - _lastGaveUp < _options.SyncSpacing) return false;
-        var localAdvantage = CurrentStep - _remoteStep;
-        return localAdvantage - _remoteAdvantage >= 2;
+        if (_remoteStep < 0) return false;
+        _syncSum += CurrentStep - _remoteStep - _remoteAdvantage;
+        if (++_syncSamples < _options.SyncWindow) return false;
+        var ahead = _syncSum >= 2 * _options.SyncWindow;
+        _syncSamples = 0;
+        _syncSum = 0;
+        return ahead;
     }
 
     private void LogChecksum(int step, uint checksum)
