@@ -23,6 +23,8 @@ public sealed class NetplayConnection : IDisposable
 
     private const string ContentMismatch = "The host's fighters, stages or rules differ from this game's: both players need the same version.";
 
+    private const int MaxPacketsPerPoll = 512;
+
     private static readonly TimeSpan HelloSpacing = TimeSpan.FromMilliseconds(250);
 
     private readonly Socket _socket;
@@ -117,14 +119,15 @@ public sealed class NetplayConnection : IDisposable
     }
 
     /// <summary>
-    /// Reads every packet that has come, runs the handshake, hands each of the peer's input
+    /// Reads the packets that have come (a bounded batch a call), runs the handshake, hands each of the peer's input
     /// messages to <paramref name="onMessage"/> (the instance is reused), and ends a connection
     /// whose peer has been silent too long.
     /// </summary>
     public void Poll(Action<RollbackMessage> onMessage)
     {
-        // Readiness, not the byte count: an empty datagram has none yet must be read to reach the ones behind it.
-        while (State != ConnectionState.Ended && _socket.Poll(0, SelectMode.SelectRead))
+        // Readiness, not the byte count: an empty datagram has none yet must be read to reach the ones
+        // behind it. A flood is read a bounded batch a frame; the rest waits for the next.
+        for (var read = 0; read < MaxPacketsPerPoll && State != ConnectionState.Ended && _socket.Poll(0, SelectMode.SelectRead); read++)
         {
             EndPoint from = new IPEndPoint(_socket.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any, 0);
             int length;
@@ -140,7 +143,7 @@ public sealed class NetplayConnection : IDisposable
             catch (SocketException)
             {
                 // An error report about an earlier send; silence decides whether the peer is gone.
-                continue;
+                break;
             }
             Take(_in.AsSpan(0, length), (IPEndPoint)from, onMessage);
         }
