@@ -97,6 +97,16 @@ public sealed class RollbackSessionTests
     }
 
     [Fact]
+    public void DifferenceAfterTheLastExchangedChecksumShowsInTheFinalOne()
+    {
+        ushort[] inputs = [.. Enumerable.Range(0, 400).Select(i => (ushort)(i % 4))];
+        var pair = new SessionPair(inputs, inputs, 2, 2, 250, maxArrival: 4, loss: 0.05, seed: 9, skew2AtStep: 245);
+        pair.Run(2000);
+        Assert.Equal("Desync at step 250", pair.First.EndMessage);
+        Assert.Equal("Desync at step 250", pair.Second.EndMessage);
+    }
+
+    [Fact]
     public void BothSidesLogTheSameChecksumsEvery600StepsAndAtTheEnd()
     {
         ushort[] inputs = [.. Enumerable.Range(0, 1300).Select(i => (ushort)(i * 7 % 11))];

@@ -56,7 +56,7 @@ internal sealed class SessionPair
     {
         var message = new RollbackMessage();
         var frame = 0;
-        for (; frame < maxFrames && !(First.IsOver && Second.IsOver && First.PeerHasAllInputs && Second.PeerHasAllInputs); frame++)
+        for (; frame < maxFrames && !(First.IsSettled && Second.IsSettled); frame++)
         {
             _toFirst.Deliver(frame, First);
             _toSecond.Deliver(frame, Second);

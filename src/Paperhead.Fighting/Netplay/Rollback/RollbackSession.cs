@@ -87,7 +87,7 @@ public sealed class RollbackSession<TEvents>
     /// <summary>Steps given up for time sync.</summary>
     public int GaveUpSteps { get; private set; }
 
-    /// <summary>Whether the session is over: finished, or ended by a desync.</summary>
+    /// <summary>Whether the session is over: finished, or ended by a desync (which the final checksum may still show after the finish).</summary>
     public bool IsOver => EndMessage is not null || IsFinished;
 
     /// <summary>Whether the session finished normally; the game then holds the last confirmed state.</summary>
@@ -100,10 +100,13 @@ public sealed class RollbackSession<TEvents>
     public uint FinalChecksum { get; private set; }
 
     /// <summary>
-    /// Whether the peer holds every input of this side it needs: all queued ones, or once finished,
-    /// those of the confirmed steps. Until then a finished side goes on sending.
+    /// Whether nothing is left to exchange: the session is over, the peer holds the inputs it
+    /// needs (all queued ones, or after a finish those of the confirmed steps), and after a finish
+    /// the peer's final checksum has been compared with this side's. Until then an ended side
+    /// goes on sending.
     /// </summary>
-    public bool PeerHasAllInputs => _remoteAck >= (IsFinished ? ConfirmedSteps - 1 : _localFrontier);
+    public bool IsSettled => IsOver && _remoteAck >= (IsFinished ? ConfirmedSteps - 1 : _localFrontier)
+        && (EndMessage is not null || _remoteChecksumStep >= ConfirmedSteps);
 
     /// <summary>
     /// One frame: replays corrected steps, confirms what can be confirmed, then steps once with the
@@ -148,14 +151,18 @@ public sealed class RollbackSession<TEvents>
     /// <summary>Takes in what the peer sent; messages may come late, twice or out of order.</summary>
     public void Receive(RollbackMessage message)
     {
-        // Acknowledgements count even after the end: they tell when the peer holds the last inputs.
+        // Acknowledgements count even after the end: they tell when the peer holds the last inputs;
+        // and so do checksums, since the final one comes after it.
         _remoteAck = Math.Max(_remoteAck, message.Ack);
-        if (IsOver) return;
-        TakeInputs(message);
-        if (message.Step > _remoteStep)
+        if (EndMessage is not null) return;
+        if (!IsFinished)
         {
-            _remoteStep = message.Step;
-            _remoteAdvantage = message.Advantage;
+            TakeInputs(message);
+            if (message.Step > _remoteStep)
+            {
+                _remoteStep = message.Step;
+                _remoteAdvantage = message.Advantage;
+            }
         }
         if (message.ChecksumStep > _remoteChecksumStep)
         {
@@ -171,7 +178,8 @@ public sealed class RollbackSession<TEvents>
         message.Step = CurrentStep;
         message.Advantage = _remoteStep < 0 ? 0 : CurrentStep - _remoteStep;
         message.Ack = _remoteFrontier;
-        var (step, checksum) = _confirmedChecksums[LatestChecksumIndex()];
+        // Once finished, the final checksum is the newest, whatever its step.
+        var (step, checksum) = IsFinished ? (ConfirmedSteps, FinalChecksum) : _confirmedChecksums[LatestChecksumIndex()];
         message.ChecksumStep = step;
         message.Checksum = checksum;
         var first = _remoteAck + 1;
@@ -267,12 +275,15 @@ public sealed class RollbackSession<TEvents>
         FinalChecksum = _game.Checksum();
         IsFinished = true;
         LogChecksum(ConfirmedSteps, FinalChecksum);
+        CompareChecksums();
     }
 
     private void CompareChecksums()
     {
         if (_remoteChecksumStep == 0 || _remoteChecksumStep > ConfirmedSteps) return;
-        var (step, checksum) = _confirmedChecksums[_remoteChecksumStep / _options.ChecksumInterval % KeptChecksums];
+        var (step, checksum) = IsFinished && _remoteChecksumStep == ConfirmedSteps
+            ? (ConfirmedSteps, FinalChecksum)
+            : _confirmedChecksums[_remoteChecksumStep / _options.ChecksumInterval % KeptChecksums];
         if (step != _remoteChecksumStep || checksum == _remoteChecksum) return;
         EndMessage = $"Desync at step {step}";
         _log(EndMessage);

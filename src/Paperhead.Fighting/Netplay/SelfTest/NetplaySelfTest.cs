@@ -63,7 +63,7 @@ public static class NetplaySelfTest
 
         public NetplayPeer<object?>? Peer { get; private set; }
 
-        public bool Done => Peer is { Session.IsFinished: true, Session.PeerHasAllInputs: true };
+        public bool Done => Peer is { Session.IsSettled: true };
 
         public bool Failed => Failure is not null;
 
