@@ -100,13 +100,12 @@ public sealed class RollbackSession<TEvents>
     public uint FinalChecksum { get; private set; }
 
     /// <summary>
-    /// Whether nothing is left to exchange: the session is over, the peer holds the inputs it
-    /// needs (all queued ones, or after a finish those of the confirmed steps), and after a finish
-    /// the peer's final checksum has been compared with this side's. Until then an ended side
-    /// goes on sending.
+    /// Whether nothing is left to exchange: the session ended by a desync, or finished with the
+    /// peer holding the inputs of the confirmed steps and the peer's final checksum compared with
+    /// this side's. Until then a finished side goes on sending.
     /// </summary>
-    public bool IsSettled => IsOver && _remoteAck >= (IsFinished ? ConfirmedSteps - 1 : _localFrontier)
-        && (EndMessage is not null || _remoteChecksumStep >= ConfirmedSteps);
+    public bool IsSettled => EndMessage is not null
+        || (IsFinished && _remoteAck >= ConfirmedSteps - 1 && _remoteChecksumStep >= ConfirmedSteps);
 
     /// <summary>
     /// One frame: replays corrected steps, confirms what can be confirmed, then steps once with the
