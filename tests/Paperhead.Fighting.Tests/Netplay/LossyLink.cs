@@ -15,7 +15,7 @@ internal sealed class LossyLink(Random random, int maxDelay, double loss)
         _inFlight.Add((frame + random.Next(maxDelay + 1), copy));
     }
 
-    public void Deliver(int frame, RollbackSession<IReadOnlyList<string>> to)
+    public void Deliver<TEvents>(int frame, RollbackSession<TEvents> to)
     {
         // Messages due by now arrive in the order of their delays, so late ones overtake nothing but each other.
         foreach (var (_, message) in _inFlight.Where(m => m.Due <= frame).OrderBy(m => m.Due).ToList()) to.Receive(message);

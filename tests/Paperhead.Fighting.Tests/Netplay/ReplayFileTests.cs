@@ -13,7 +13,7 @@ public sealed class ReplayFileTests : IDisposable
     {
         ushort[] inputs1 = [.. Enumerable.Range(0, 700).Select(i => (ushort)(i / 9 % 7))];
         ushort[] inputs2 = [.. Enumerable.Range(0, 700).Select(i => (ushort)(i / 4 % 5))];
-        var pair = new SessionPair(inputs1, inputs2, 2, 3, 650, maxArrival: 6, loss: 0.1, seed: 4);
+        var pair = SessionPairs.Drill(inputs1, inputs2, 2, 3, 650, maxArrival: 6, loss: 0.1, seed: 4);
         pair.Run(3000);
         var replay = new Replay("1.4.0", Loopback.Identity.ContentHash.ToArray(), "Versus", "Harbour",
             new ReplayPlayer("Crate", null), new ReplayPlayer("Kettle", null), 2, 4242, [.. pair.Recorded.Select(r => new StepInputs(r.Item1, r.Item2))]);
@@ -24,7 +24,7 @@ public sealed class ReplayFileTests : IDisposable
         Assert.Equal((replay.Mode, replay.Stage, replay.Player1, replay.Player2, replay.InputDelay, replay.Seed), (read.Mode, read.Stage, read.Player1, read.Player2, read.InputDelay, read.Seed));
         var played = DrillGame.PlayStraight([.. read.Steps.Select(s => s.Player1)], [.. read.Steps.Select(s => s.Player2)], read.Steps.Count);
         Assert.Equal(pair.First.FinalChecksum, played.Checksum);
-        Assert.Equal(pair.Events1, played.Events);
+        Assert.Equal(played.Events, pair.Events1.SelectMany(e => e));
     }
 
     [Fact]

@@ -18,9 +18,9 @@ public sealed class RollbackSessionTests
             .Sample(c =>
             {
                 var (inputs1, inputs2, delay1, delay2, steps, arrival, loss, seed) = c;
-                var pair = new SessionPair(inputs1, inputs2, delay1, delay2, steps, arrival, loss, seed);
+                var pair = SessionPairs.Drill(inputs1, inputs2, delay1, delay2, steps, arrival, loss, seed);
                 pair.Run(steps * 20 + 500);
-                var (straight1, straight2) = (SessionPair.StepInputs(inputs1, delay1, steps), SessionPair.StepInputs(inputs2, delay2, steps));
+                var (straight1, straight2) = (SessionPairs.StepInputs(inputs1, delay1, steps), SessionPairs.StepInputs(inputs2, delay2, steps));
                 var (events, checksum) = DrillGame.PlayStraight(straight1, straight2, steps);
                 Assert.True(pair.First.IsFinished && pair.Second.IsFinished, "both sides finish");
                 Assert.Equal(checksum, pair.First.FinalChecksum);
@@ -28,8 +28,8 @@ public sealed class RollbackSessionTests
                 Assert.Equal(checksum, pair.Game1.Checksum());
                 Assert.Equal(checksum, pair.Game2.Checksum());
                 // Every event once, in order, on both screens, however often its step was replayed.
-                Assert.Equal(events, pair.Events1);
-                Assert.Equal(events, pair.Events2);
+                Assert.Equal(events, pair.Events1.SelectMany(e => e));
+                Assert.Equal(events, pair.Events2.SelectMany(e => e));
                 // What a replay records: both inputs of each step, as they were played.
                 Assert.Equal(straight1.Zip(straight2), pair.Recorded);
                 Assert.InRange(Math.Max(pair.First.MaxRollback, pair.Second.MaxRollback), 0, RollbackSession<IReadOnlyList<string>>.MaxPrediction);
@@ -42,7 +42,7 @@ public sealed class RollbackSessionTests
     public void LateInputsRollBackAndReplayWithinTheFrame()
     {
         ushort[] changing = [.. Enumerable.Range(0, 400).Select(i => (ushort)(i / 7 % 5))];
-        var pair = new SessionPair(changing, changing, 2, 2, 300, maxArrival: 6, loss: 0.1, seed: 3);
+        var pair = SessionPairs.Drill(changing, changing, 2, 2, 300, maxArrival: 6, loss: 0.1, seed: 3);
         pair.Run(3000);
         Assert.True(pair.First.Rollbacks > 0 && pair.Second.Rollbacks > 0);
         Assert.Equal(pair.First.FinalChecksum, pair.Second.FinalChecksum);
@@ -63,7 +63,7 @@ public sealed class RollbackSessionTests
     public void SideThatStartedAheadGivesUpStepsUntilBothRunEven()
     {
         ushort[] inputs = [.. Enumerable.Range(0, 1000).Select(i => (ushort)(i / 10 % 3))];
-        var pair = new SessionPair(inputs, inputs, 2, 2, 0, maxArrival: 3, loss: 0, seed: 5);
+        var pair = SessionPairs.Drill(inputs, inputs, 2, 2, 0, maxArrival: 3, loss: 0, seed: 5);
         pair.Run(600, secondStartsAt: 6);
         Assert.True(pair.First.GaveUpSteps >= 2, $"gave up {pair.First.GaveUpSteps}");
         Assert.InRange(pair.First.CurrentStep - pair.Second.CurrentStep, -2, 2);
@@ -74,7 +74,7 @@ public sealed class RollbackSessionTests
     public void SideWithTheFasterClockGivesUpAStepNowAndThenInsteadOfWaiting()
     {
         ushort[] inputs = [.. Enumerable.Range(0, 4000).Select(i => (ushort)(i / 10 % 3))];
-        var pair = new SessionPair(inputs, inputs, 2, 2, 0, maxArrival: 5, loss: 0.05, seed: 6);
+        var pair = SessionPairs.Drill(inputs, inputs, 2, 2, 0, maxArrival: 5, loss: 0.05, seed: 6);
         // The second machine's clock runs 2 % slow: over 3000 frames it misses 60.
         pair.Run(3000, secondMissesEvery: 50);
         // About the 60 steps it is ahead by, and none by the slower side: jitter alone gives none up.
@@ -88,7 +88,7 @@ public sealed class RollbackSessionTests
     public void DifferentStatesEndBothSidesWithTheStepOfTheFirstDifferingChecksum()
     {
         ushort[] inputs = [.. Enumerable.Range(0, 500).Select(i => (ushort)(i % 4))];
-        var pair = new SessionPair(inputs, inputs, 2, 2, 400, maxArrival: 4, loss: 0.05, seed: 9, skew2AtStep: 70);
+        var pair = SessionPairs.Drill(inputs, inputs, 2, 2, 400, maxArrival: 4, loss: 0.05, seed: 9, skew2AtStep: 70);
         pair.Run(2000);
         Assert.Equal("Desync at step 120", pair.First.EndMessage);
         Assert.Equal("Desync at step 120", pair.Second.EndMessage);
@@ -100,7 +100,7 @@ public sealed class RollbackSessionTests
     public void DifferenceAfterTheLastExchangedChecksumShowsInTheFinalOne()
     {
         ushort[] inputs = [.. Enumerable.Range(0, 400).Select(i => (ushort)(i % 4))];
-        var pair = new SessionPair(inputs, inputs, 2, 2, 250, maxArrival: 4, loss: 0.05, seed: 9, skew2AtStep: 245);
+        var pair = SessionPairs.Drill(inputs, inputs, 2, 2, 250, maxArrival: 4, loss: 0.05, seed: 9, skew2AtStep: 245);
         pair.Run(2000);
         Assert.Equal("Desync at step 250", pair.First.EndMessage);
         Assert.Equal("Desync at step 250", pair.Second.EndMessage);
@@ -110,7 +110,7 @@ public sealed class RollbackSessionTests
     public void BothSidesLogTheSameChecksumsEvery600StepsAndAtTheEnd()
     {
         ushort[] inputs = [.. Enumerable.Range(0, 1300).Select(i => (ushort)(i * 7 % 11))];
-        var pair = new SessionPair(inputs, inputs, 1, 3, 1250, maxArrival: 5, loss: 0.05, seed: 11);
+        var pair = SessionPairs.Drill(inputs, inputs, 1, 3, 1250, maxArrival: 5, loss: 0.05, seed: 11);
         pair.Run(4000);
         Assert.Equal(["600", "1200", "1250"], pair.Log1.Select(l => l.Split(' ')[4].TrimEnd(':')));
         Assert.All(pair.Log1, l => Assert.Matches("^Netplay checksum at frame [0-9]+: [0-9A-F]{8}$", l));
@@ -121,7 +121,7 @@ public sealed class RollbackSessionTests
     public void FinishingOnAConfirmedStepLeavesTheGameInThatStepsState()
     {
         ushort[] inputs = [.. Enumerable.Range(0, 400).Select(i => (ushort)(i / 3 % 9))];
-        var pair = new SessionPair(inputs, inputs, 0, 0, 0, maxArrival: 8, loss: 0, seed: 2);
+        var pair = SessionPairs.Drill(inputs, inputs, 0, 0, 0, maxArrival: 8, loss: 0, seed: 2);
         var ended = -1;
         pair.First.StepConfirmed += confirmed =>
         {
@@ -134,7 +134,7 @@ public sealed class RollbackSessionTests
         Assert.True(pair.First.IsFinished);
         Assert.Equal(ended, pair.First.ConfirmedSteps);
         Assert.Equal(straight.Checksum, pair.Game1.Checksum());
-        Assert.Equal(straight.Events, pair.Events1);
+        Assert.Equal(straight.Events, pair.Events1.SelectMany(e => e));
     }
 
     [Theory]

@@ -2,8 +2,8 @@ using Paperhead.Fighting.Netplay.Rollback;
 
 namespace Paperhead.Fighting.Tests.Netplay;
 
-/// <summary>Two rollback sessions over their own drill games, linked in memory, with scripted inputs.</summary>
-internal sealed class SessionPair
+/// <summary>Two rollback sessions over their own games, linked in memory, with scripted inputs.</summary>
+internal sealed class SessionPair<TEvents>
 {
     private readonly LossyLink _toSecond;
     private readonly LossyLink _toFirst;
@@ -12,36 +12,41 @@ internal sealed class SessionPair
     private int _used1;
     private int _used2;
 
-    public SessionPair(IReadOnlyList<ushort> inputs1, IReadOnlyList<ushort> inputs2, int delay1, int delay2, int steps, int maxArrival, double loss, int seed, int skew2AtStep = -1)
+    public SessionPair(IRollbackGame<TEvents> game1, IRollbackGame<TEvents> game2, IReadOnlyList<ushort> inputs1, IReadOnlyList<ushort> inputs2,
+        int delay1, int delay2, int steps, int maxArrival, double loss, int seed)
     {
+        Game1 = game1;
+        Game2 = game2;
         _inputs1 = inputs1;
         _inputs2 = inputs2;
-        Game2 = new DrillGame(skew2AtStep);
         var random = new Random(seed);
         _toSecond = new LossyLink(random, maxArrival, loss);
         _toFirst = new LossyLink(random, maxArrival, loss);
-        First = new RollbackSession<IReadOnlyList<string>>(Game1, true, new RollbackOptions { InputDelay = delay1, EndStep = steps }, Log1.Add);
-        Second = new RollbackSession<IReadOnlyList<string>>(Game2, false, new RollbackOptions { InputDelay = delay2, EndStep = steps }, Log2.Add);
+        First = new RollbackSession<TEvents>(game1, true, new RollbackOptions { InputDelay = delay1, EndStep = steps }, Log1.Add);
+        Second = new RollbackSession<TEvents>(game2, false, new RollbackOptions { InputDelay = delay2, EndStep = steps }, Log2.Add);
         First.StepConfirmed += step =>
         {
-            Events1.AddRange(step.Events);
+            Events1.Add(step.Events);
             Recorded.Add((step.Input1, step.Input2));
         };
-        Second.StepConfirmed += step => Events2.AddRange(step.Events);
+        Second.StepConfirmed += step => Events2.Add(step.Events);
     }
 
-    public DrillGame Game1 { get; } = new();
+    public IRollbackGame<TEvents> Game1 { get; }
 
-    public DrillGame Game2 { get; }
+    public IRollbackGame<TEvents> Game2 { get; }
 
-    public RollbackSession<IReadOnlyList<string>> First { get; }
+    public RollbackSession<TEvents> First { get; }
 
-    public RollbackSession<IReadOnlyList<string>> Second { get; }
+    public RollbackSession<TEvents> Second { get; }
 
-    public List<string> Events1 { get; } = [];
+    /// <summary>Each confirmed step's events on the first side, in order.</summary>
+    public List<TEvents> Events1 { get; } = [];
 
-    public List<string> Events2 { get; } = [];
+    /// <summary>Each confirmed step's events on the second side, in order.</summary>
+    public List<TEvents> Events2 { get; } = [];
 
+    /// <summary>Both inputs of each confirmed step, as the first side recorded them.</summary>
     public List<(ushort, ushort)> Recorded { get; } = [];
 
     public List<string> Log1 { get; } = [];
@@ -49,7 +54,7 @@ internal sealed class SessionPair
     public List<string> Log2 { get; } = [];
 
     /// <summary>
-    /// Runs frames until both sessions are over or the frame budget is spent; returns the frames run.
+    /// Runs frames until both sessions are settled or the frame budget is spent; returns the frames run.
     /// The second side may start late, and its clock may run slow (it misses every n-th frame).
     /// </summary>
     public int Run(int maxFrames, int secondStartsAt = 0, int secondMissesEvery = 0)
@@ -70,10 +75,6 @@ internal sealed class SessionPair
         }
         return frame;
     }
-
-    /// <summary>The input each player's steps really ran with: neutral for the delayed first steps, then theirs.</summary>
-    public static ushort[] StepInputs(IReadOnlyList<ushort> inputs, int delay, int steps) =>
-        [.. Enumerable.Repeat((ushort)0, delay).Concat(inputs).Concat(Enumerable.Repeat((ushort)0, steps)).Take(steps)];
 
     private static ushort Next(IReadOnlyList<ushort> inputs, int used) => used < inputs.Count ? inputs[used] : (ushort)0;
 }
