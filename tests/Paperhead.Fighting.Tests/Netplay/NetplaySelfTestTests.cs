@@ -48,7 +48,7 @@ public sealed class NetplaySelfTestTests(ITestOutputHelper output)
             _ => new DrillGame(made++ == 1 ? 100 : -1), r => (ushort)r.Next(16), _ => { });
         Assert.False(result.Passed);
         Assert.Equal(2, result.Desyncs);
-        Assert.Contains("desyncs 2, checksums 00000000 == 00000000", result.Line);
+        Assert.Matches("desyncs 2, checksums [0-9A-F]{8} != [0-9A-F]{8}$", result.Line);
         Assert.Equal("Desync at step 120", result.Failure);
     }
 

@@ -96,7 +96,10 @@ public sealed class RollbackSession<TEvents>
     /// <summary>Why the session ended early ("Desync at step N"), or null.</summary>
     public string? EndMessage { get; private set; }
 
-    /// <summary>The checksum of the last confirmed state, once the session has finished.</summary>
+    /// <summary>
+    /// The checksum the session ended on: of the last confirmed state after a finish, or this
+    /// side's checksum of the differing step after a desync.
+    /// </summary>
     public uint FinalChecksum { get; private set; }
 
     /// <summary>
@@ -284,6 +287,7 @@ public sealed class RollbackSession<TEvents>
             ? (ConfirmedSteps, FinalChecksum)
             : _confirmedChecksums[_remoteChecksumStep / _options.ChecksumInterval % KeptChecksums];
         if (step != _remoteChecksumStep || checksum == _remoteChecksum) return;
+        FinalChecksum = checksum;
         EndMessage = $"Desync at step {step}";
         _log(EndMessage);
     }
