@@ -65,13 +65,6 @@ public sealed class Fight
     /// <summary>The body of player <paramref name="player"/>.</summary>
     public FighterBody Body(int player) => Rules(player).Body;
 
-    /// <summary>The character of player <paramref name="player"/>.</summary>
-    public CharacterInfo Character(int player) => Rules(player).Body.Character;
-
-    /// <summary>The move player <paramref name="player"/> performs in <paramref name="fighter"/>, or null.</summary>
-    public MoveData? MoveOf(int player, in FighterData fighter) =>
-        fighter.Move == FighterData.None ? null : Rules(player).Moves[fighter.Move];
-
     /// <summary>The state of round 1 about to be called, drawing from <paramref name="seed"/>.</summary>
     public FightState Start(int seed)
     {

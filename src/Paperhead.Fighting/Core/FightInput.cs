@@ -20,9 +20,6 @@ public readonly record struct FightInput(FightKeys Keys)
     /// <summary>True when every bit of <paramref name="keys"/> is set.</summary>
     public bool Has(FightKeys keys) => keys != FightKeys.None && (Keys & keys) == keys;
 
-    /// <summary>The same input with <paramref name="keys"/> set as well.</summary>
-    public FightInput With(FightKeys keys) => new(Keys | keys);
-
     /// <summary>-1 held left, +1 held right, 0 neither (or both).</summary>
     public int Horizontal => (Has(FightKeys.Right) ? 1 : 0) - (Has(FightKeys.Left) ? 1 : 0);
 

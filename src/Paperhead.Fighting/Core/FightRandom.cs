@@ -12,9 +12,6 @@ public struct FightRandom
     /// <summary>A source that starts from <paramref name="seed"/>.</summary>
     public FightRandom(int seed) => _state = Mix((ulong)(uint)seed ^ 0x6A09E667F3BCC909UL);
 
-    /// <summary>The whole state, for checksums.</summary>
-    public readonly ulong State => _state;
-
     /// <summary>A seed derived from <paramref name="seed"/> for the <paramref name="index"/>-th purpose.</summary>
     public static int Derive(int seed, int index) => (int)(Mix((ulong)(uint)seed * 0x9E3779B97F4A7C15UL + (ulong)index) >> 33);
 

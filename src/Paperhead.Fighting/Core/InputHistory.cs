@@ -34,9 +34,6 @@ public struct InputHistory
         return FightInput.FromBits(_ring[(_next - 1 - stepsAgo + Length) % Length]);
     }
 
-    /// <summary>Forgets every input (a round starts).</summary>
-    public void Clear() => this = default;
-
     [InlineArray(Length)]
     private struct Ring
     {

@@ -128,9 +128,6 @@ public sealed class FighterController : Behaviour
     /// <summary>Height of the feet above the floor.</summary>
     public float Height => _data.Height;
 
-    /// <summary>The fighter's own velocity (walking, jumping, lunging), metres a second.</summary>
-    public Vector2 Velocity => new(_data.VelocityX, _data.VelocityY);
-
     /// <summary>World x.</summary>
     public float X => _data.X;
 

@@ -173,6 +173,29 @@ public class RoundTests
         Assert.Equal(MatchPhase.RoundIntro, a.Battle.Phase);
     }
 
+    [Fact]
+    public void EachEventOfAStepIsPlayedOnceInOrderAndEveryBlowCarriesItsKind()
+    {
+        var a = Arena.Start();
+        var played = new List<FightEvent>();
+        var blows = new List<HitInfo>();
+        a.Battle.EventPlayed += played.Add;
+        FightingFramework.HitLanded += blows.Add;
+        a.ToFight();
+        KnockOutPlayer2(a);
+        a.RunUntil(() => a.Battle.Round == 2);
+
+        var hits = played.Where(e => e.Kind == FightEventKind.Hit).ToList();
+        Assert.Equal(blows.Select(b => b.Kind), hits.Select(h => h.Hit));
+        Assert.All(hits.SkipLast(1), h => Assert.Equal(HitKind.Heavy, h.Hit));
+        Assert.Equal(HitKind.KnockOut, hits[^1].Hit);
+        Assert.True(blows[^1].KnockedOut);
+        Assert.Equal(
+            [FightEventKind.FightCalled, FightEventKind.FightCallEnded, FightEventKind.RoundEnded, FightEventKind.WinnerCelebrates, FightEventKind.RoundCalled],
+            played.Where(e => e.Kind != FightEventKind.Hit).Select(e => e.Kind));
+        Assert.Equal(1, played.Single(e => e.Kind == FightEventKind.RoundEnded).Player);
+    }
+
     private static void KnockOutPlayer2(Arena a)
     {
         for (var i = 0; i < 20 && a.Battle.Phase == MatchPhase.Fighting; i++)
