@@ -12,6 +12,7 @@ public static class Program
     {
         ["export-mesh"] = ExportMesh.Run,
         ["simulate"] = Simulate.Run,
+        ["netplay-selftest"] = NetplaySelfTestTool.Run,
         ["prefs-writer"] = PrefsWriterTool.Run,
     };
 
