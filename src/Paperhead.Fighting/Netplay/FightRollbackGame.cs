@@ -26,6 +26,10 @@ public sealed class FightRollbackGame : IRollbackGame<FightEvents>
     /// <summary>The current state (after a rollback, the replayed one), for the view to show.</summary>
     public ref readonly FightState State => ref _state;
 
+    /// <summary>The state just after a step that is being confirmed (see <see cref="ConfirmedStep{TEvents}.StateSlot"/>).</summary>
+    public ref readonly FightState StateAfter(in ConfirmedStep<FightEvents> step) =>
+        ref step.StateSlot == ConfirmedStep<FightEvents>.CurrentState ? ref _state : ref _slots[step.StateSlot];
+
     /// <inheritdoc/>
     public void SaveState(int slot) => _slots[slot] = _state;
 

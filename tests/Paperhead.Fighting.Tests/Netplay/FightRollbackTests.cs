@@ -23,16 +23,28 @@ public sealed class FightRollbackTests
                 var game1 = new FightRollbackGame(Match, seed);
                 var game2 = new FightRollbackGame(Match, seed);
                 var pair = new SessionPair<FightEvents>(game1, game2, inputs1, inputs2, delay1, delay2, steps, arrival, loss, seed);
+                var confirmed1 = new List<uint>();
+                var confirmed2 = new List<uint>();
+                pair.First.StepConfirmed += step => confirmed1.Add(game1.StateAfter(step).Checksum());
+                pair.Second.StepConfirmed += step => confirmed2.Add(game2.StateAfter(step).Checksum());
                 pair.Run(steps * 20 + 500);
 
                 var straight = new FightRollbackGame(Match, seed);
                 var (step1, step2) = (SessionPairs.StepInputs(inputs1, delay1, steps), SessionPairs.StepInputs(inputs2, delay2, steps));
                 var events = new List<FightEvent>();
-                for (var i = 0; i < steps; i++) events.AddRange(All(straight.Step(step1[i], step2[i])));
+                var checksums = new List<uint>();
+                for (var i = 0; i < steps; i++)
+                {
+                    events.AddRange(All(straight.Step(step1[i], step2[i])));
+                    checksums.Add(straight.Checksum());
+                }
                 Assert.True(FightState.SameBits(straight.State, game1.State), "player 1's machine ends in the straight state");
                 Assert.True(FightState.SameBits(straight.State, game2.State), "player 2's machine ends in the straight state");
                 Assert.Equal(events, pair.Events1.SelectMany(All));
                 Assert.Equal(events, pair.Events2.SelectMany(All));
+                // While a step is confirmed, the state just after it is at hand, whatever was predicted since.
+                Assert.Equal(checksums, confirmed1);
+                Assert.Equal(checksums, confirmed2);
             }, iter: 60);
     }
 

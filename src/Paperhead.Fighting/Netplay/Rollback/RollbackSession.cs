@@ -247,7 +247,9 @@ public sealed class RollbackSession<TEvents>
                 var events = _events[index];
                 _events[index] = default!;
                 var (input1, input2) = _localIsPlayer1 ? (_local[index], _remote[index]) : (_remote[index], _local[index]);
-                StepConfirmed?.Invoke(new ConfirmedStep<TEvents>(step, input1, input2, events));
+                // The state after this step was saved before the next one ran, unless none has run yet.
+                var slot = step + 1 < CurrentStep ? (step + 1) % StateSlots : ConfirmedStep<TEvents>.CurrentState;
+                StepConfirmed?.Invoke(new ConfirmedStep<TEvents>(step, input1, input2, events, slot));
                 var after = ConfirmedSteps;
                 if (after % _options.ChecksumInterval == 0)
                 {
