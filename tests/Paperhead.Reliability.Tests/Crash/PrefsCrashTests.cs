@@ -53,9 +53,9 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
                 unconfirmedWritesFound++;
             }
 
-            // At most the one temp file of the write under way is left, and the next write replaces it.
-            var stray = Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Where(n => n != "prefs.json").ToArray();
-            Assert.True(stray.Length == 0 || stray is ["prefs.json.tmp"], $"round {round}: stray files {string.Join(", ", stray)}");
+            // Beside it the lock file and at most the one temp file of the write under way, which the next write removes.
+            var stray = Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Where(n => n is not ("prefs.json" or "prefs.json.lock")).ToArray();
+            Assert.True(stray.Length == 0 || (stray.Length == 1 && IsTempName(stray[0])), $"round {round}: stray files {string.Join(", ", stray)}");
         }
 
         // The store the game opens reads the same file without moving it aside or saying anything.
@@ -102,6 +102,11 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
             throw;
         }
     }
+
+    /// <summary>A writer's own temp file: "prefs.json.PID.tmp".</summary>
+    internal static bool IsTempName(string? name) =>
+        name is not null && name.StartsWith("prefs.json.", StringComparison.Ordinal) && name.EndsWith(".tmp", StringComparison.Ordinal)
+        && name["prefs.json.".Length..^".tmp".Length].All(char.IsAsciiDigit);
 
     private static bool Same(Dictionary<string, int> a, Dictionary<string, int> b) =>
         a.Count == b.Count && a.All(pair => b.TryGetValue(pair.Key, out var v) && v == pair.Value);
