@@ -100,6 +100,7 @@ public sealed class FileLogSink : ILogSink
     {
         _writer!.Dispose();
         _writer = null;
+        RegularFile.CheckReplaceable(RotatedPath);
         File.Move(Path, RotatedPath, overwrite: true);
         Open();
     }

@@ -209,10 +209,12 @@ public sealed class PreferenceStore
     private void MoveAside(string path, string reason)
     {
         ResetReason = reason;
-        var aside = AsidePath(path);
         try
         {
-            File.Move(path, aside);
+            // A link stays: what is moved aside is the file it leads to.
+            var real = RegularFile.FollowLinks(path);
+            var aside = AsidePath(real);
+            File.Move(real, aside);
             Log.Write($"Preferences file {path} was not used because {reason}; it was moved to {aside} and the game starts from defaults");
         }
         catch (Exception e) when (IsFileFailure(e))
@@ -227,9 +229,10 @@ public sealed class PreferenceStore
     private void DropKeys(string path, byte[] bytes, List<string> dropped)
     {
         var what = string.Join("; ", dropped);
-        var aside = AsidePath(path);
+        string aside;
         try
         {
+            aside = AsidePath(RegularFile.FollowLinks(path));
             using (var copy = new FileStream(aside, FileMode.CreateNew, FileAccess.Write, FileShare.None)) copy.Write(bytes);
         }
         catch (Exception e) when (IsFileFailure(e))

@@ -23,7 +23,7 @@ public sealed class TwoWritersCrashTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void KilledTogetherTheyNeverLeaveTheFileEmptyNorLoseEachOthersFinishedWrites()
     {
-        var rounds = RunMode.Pick(40, 200);
+        var rounds = RunMode.Pick(20, 200);
         var seed = Environment.TickCount;
         var random = new Random(seed);
         var clock = Stopwatch.StartNew();

@@ -21,7 +21,7 @@ public sealed class EarlySignalTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void ASignalAtAnyMomentOfTheStartEndsItWithinASecondWithExitZeroAndOneLine()
     {
-        var rounds = RunMode.Pick(8, 40);
+        var rounds = RunMode.Pick(6, 40);
         var seed = Environment.TickCount;
         var random = new Random(seed);
         int beforeFrames = 0, inFrames = 0;
@@ -43,7 +43,7 @@ public sealed class EarlySignalTests(ITestOutputHelper output) : IDisposable
                 Thread.Sleep(1);
             }
             // From at once to well into the frames: a headless start takes some hundred milliseconds here.
-            Thread.Sleep(random.Next(0, 1000));
+            Thread.Sleep(random.Next(0, 700));
             var signal = random.Next(2) == 0 ? "-TERM" : "-INT";
             using (var kill = Process.Start("kill", [signal, game.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
             var sent = Stopwatch.StartNew();

@@ -151,6 +151,23 @@ public sealed class SpecialFileTests : IDisposable
     }
 
     [Fact]
+    public void ABadFileBehindALinkIsMovedAsideBesideItsTargetAndTheLinkStays()
+    {
+        var real = Directory.CreateDirectory(_folder.File("real")).FullName;
+        var target = Path.Combine(real, "prefs.json");
+        File.WriteAllText(target, "{\"DIFFICULTY\": ");
+        File.CreateSymbolicLink(PrefsPath, target);
+
+        var run = RunFiveFrames("--prefs", PrefsPath);
+
+        Assert.True(run.ExitCode == 0 && run.Error == "", run.ToString());
+        Assert.Equal("symbolic link", SpecialFiles.KindAt(PrefsPath));
+        var aside = Assert.Single(Directory.GetFiles(real, "prefs.json.bad-*"));
+        Assert.Equal("{\"DIFFICULTY\": ", File.ReadAllText(aside));
+        Assert.Equal(new Dictionary<string, int> { [ProbeScene.FramesKey] = 5 }, ReadPrefs(target));
+    }
+
+    [Fact]
     public void ASymlinkedExportOutputKeepsItsLinkAndTheTargetIsReplaced()
     {
         var target = _folder.File("target.obj");
