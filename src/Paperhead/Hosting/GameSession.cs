@@ -42,14 +42,14 @@ public static class GameSession
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"paperhead: {e.Message}");
+            Console.Error.WriteLine($"paperhead: {LogText.Value(e.Message)}");
             return ExitCode.Usage;
         }
 
         var scene = options.Scene ?? SceneRegistry.FirstScene;
         if (!SceneManager.Exists(scene))
         {
-            Console.Error.WriteLine($"paperhead: there is no scene named \"{scene}\"; the registered scenes are {string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal))}");
+            Console.Error.WriteLine($"paperhead: there is no scene named \"{LogText.Value(scene)}\"; the registered scenes are {string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal))}");
             return ExitCode.Usage;
         }
 
@@ -83,7 +83,7 @@ public static class GameSession
         catch (DesktopUnavailableException e)
         {
             Log.Write($"The window could not be opened: {e.Message}");
-            Console.Error.WriteLine($"paperhead: {e.Message}");
+            Console.Error.WriteLine($"paperhead: {LogText.Value(e.Message)}");
             return ExitCode.Failed;
         }
         catch (Exception e)

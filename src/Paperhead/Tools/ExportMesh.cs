@@ -99,7 +99,7 @@ public static class ExportMesh
         }
         if (!TryWrite(outPath, output, out var error))
         {
-            stderr.WriteLine($"export-mesh: cannot write \"{outPath}\": {error}");
+            stderr.WriteLine($"export-mesh: cannot write \"{LogText.Value(outPath)}\": {error}");
             return WriteFailed;
         }
         stdout.WriteLine($"export-mesh: wrote {shape.Name} ({mesh.VertexCount} vertices, {mesh.Triangles.Length / 3} triangles) as {format} to {outPath}");
@@ -160,13 +160,14 @@ public static class ExportMesh
     // Settings the tool read but the shape will not build: the call was understood, so no usage line.
     private static int Refuse(TextWriter stderr, string message)
     {
-        stderr.WriteLine("export-mesh: " + message);
+        stderr.WriteLine("export-mesh: " + LogText.Value(message));
         return BadArguments;
     }
 
     private static int Fail(TextWriter stderr, string message)
     {
-        stderr.WriteLine("export-mesh: " + message);
+        // Messages quote the call's own words, which may hold anything.
+        stderr.WriteLine("export-mesh: " + LogText.Value(message));
         stderr.WriteLine(Usage);
         return BadArguments;
     }

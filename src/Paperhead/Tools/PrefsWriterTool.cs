@@ -50,7 +50,7 @@ public static class PrefsWriterTool
                     path = arg;
                     break;
                 default:
-                    stderr.WriteLine($"prefs-writer: unexpected argument \"{args[i]}\"");
+                    stderr.WriteLine($"prefs-writer: unexpected argument \"{LogText.Value(args[i])}\"");
                     stderr.WriteLine(Usage);
                     return BadArguments;
             }

@@ -47,6 +47,19 @@ public sealed class LogEscapeTests : IDisposable
         Assert.EndsWith("… (98026 more characters)", line);
     }
 
+    [Theory]
+    [InlineData("--scene", "\u001b[2J\u001b]0;owned\u0007\0")]
+    [InlineData("--bogus\u001b[2J", "")]
+    [InlineData("export-mesh", "\u001b[2JCube\0")]
+    public void WordsOfTheCommandLineAreShownEscapedOnTheTerminal(string first, string second)
+    {
+        var run = AppRun.Start(second.Length == 0 ? [first] : [first, second]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(@"\u001B[2J", run.Error);
+        Assert.DoesNotContain(run.Error, c => char.IsControl(c) && c != '\n');
+    }
+
     [Fact]
     public void PairedSurrogatesStayAndLoneOnesAreEscaped()
     {
