@@ -318,6 +318,7 @@ public sealed class PreferenceStore
         }
     }
 
+    // Another holder of the lock, as the runtime reports it: a sharing or lock violation (32, 33), or "would block" (11).
     private static bool IsHeldByAnother(IOException e) => (e.HResult & 0xFFFF) is 32 or 33 || e.HResult == 11;
 
     /// <summary>What the file holds now with this store's changes laid over it: another game's writes since ours stay.</summary>
