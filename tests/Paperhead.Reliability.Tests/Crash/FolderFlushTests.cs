@@ -47,17 +47,21 @@ public sealed partial class FolderFlushTests : IDisposable
             if (!rename.Success || rename.Groups["to"].Value != target) continue;
             renames++;
             var pid = rename.Groups["pid"].Value;
-            var after = lines.Skip(i + 1).Where(l => l.StartsWith(pid + " ", StringComparison.Ordinal)).Take(3).ToArray();
+            // strace pads the thread number with spaces to a width of its own.
+            var after = lines.Skip(i + 1).Where(l => Thread().Match(l).Groups["pid"].Value == pid).Select(l => Thread().Replace(l, "")).Take(3).ToArray();
             var open = after.Select(l => OpenFolder().Match(l)).FirstOrDefault(m => m.Success && m.Groups["path"].Value == _folder.Path);
             Assert.True(open is not null, $"rename {renames}: the folder is not opened after it:\n{string.Join("\n", after)}");
-            Assert.Contains(after, l => l.StartsWith($"{pid} fsync({open.Groups["fd"].Value})", StringComparison.Ordinal) && l.EndsWith("= 0", StringComparison.Ordinal));
+            Assert.Contains(after, l => l.StartsWith($"fsync({open.Groups["fd"].Value})", StringComparison.Ordinal) && l.EndsWith("= 0", StringComparison.Ordinal));
         }
         Assert.Equal(writes, renames);
     }
 
-    [GeneratedRegex("""^(?<pid>\d+) rename(?:at2?)?\((?:AT_FDCWD, )?"(?<from>[^"]+)", (?:AT_FDCWD, )?"(?<to>[^"]+)".*= 0$""")]
+    [GeneratedRegex("""^(?<pid>\d+) +rename(?:at2?)?\((?:AT_FDCWD, )?"(?<from>[^"]+)", (?:AT_FDCWD, )?"(?<to>[^"]+)".*= 0$""")]
     private static partial Regex Rename();
 
-    [GeneratedRegex("""^\d+ openat\(AT_FDCWD, "(?<path>[^"]+)", O_RDONLY\|O_CLOEXEC\) = (?<fd>\d+)$""")]
+    [GeneratedRegex("""^openat\(AT_FDCWD, "(?<path>[^"]+)", O_RDONLY\|O_CLOEXEC\) = (?<fd>\d+)$""")]
     private static partial Regex OpenFolder();
+
+    [GeneratedRegex("""^(?<pid>\d+) +""")]
+    private static partial Regex Thread();
 }

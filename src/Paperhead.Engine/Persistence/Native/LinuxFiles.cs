@@ -37,6 +37,10 @@ internal static class LinuxFiles
     /// <summary>Opens <paramref name="path"/> to read, or to append (creating it with mode 0644), without waiting on a FIFO or a device.</summary>
     public static SafeFileHandle Open(string path, bool append)
     {
+        // Some devices act when opened (a watchdog starts, a tape rewinds): what the path leads to is looked at first,
+        // and what was opened is looked at again, in case the name was swapped in between.
+        var named = KindOf(path, followLink: true);
+        if (named is not null and not FileKind.Regular) throw new NotRegularFileException(path, named.Value);
         var flags = (append ? WriteOnly | Append | Create : ReadOnly) | NonBlocking | NoControllingTerminal | CloseOnExec;
         var fd = open(Terminated(path), flags, 0x1A4);
         if (fd < 0)
@@ -57,10 +61,12 @@ internal static class LinuxFiles
     }
 
     /// <summary>What is at <paramref name="path"/> itself (a link is not followed), or null when nothing is.</summary>
-    public static FileKind? KindAt(string path)
+    public static FileKind? KindAt(string path) => KindOf(path, followLink: false);
+
+    private static FileKind? KindOf(string path, bool followLink)
     {
         var buffer = new byte[StatxSize];
-        if (statx(CurrentFolder, Terminated(path), DoNotFollowLink, WantType, buffer) == 0) return Kind(buffer);
+        if (statx(CurrentFolder, Terminated(path), followLink ? 0 : DoNotFollowLink, WantType, buffer) == 0) return Kind(buffer);
         var error = Marshal.GetLastPInvokeError();
         if (error is NoSuchFile or NotAFolder) return null;
         throw Failure(error, path);
