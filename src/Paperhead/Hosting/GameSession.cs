@@ -137,6 +137,8 @@ public static class GameSession
         Log.Flush();
         Prefs.Open(prefsPath);
         Rng.Reseed(options.Seed);
+        // The fights draw from seeds of their own; the stages' life keeps the shared source.
+        FightingFramework.RunSeed = options.Seed;
         Application.Services = new HeadlessServices();
         DesktopPlatform.Install(AppSettingsLoader.Load(AppSettingsLoader.DefaultPath), openInBrowser: !options.Headless);
         BackgroundResources.Register();
