@@ -28,7 +28,7 @@ public static class HeadlessLoop
             if (script is not null)
             {
                 foreach (var shot in script.ScreenshotsAt(frame))
-                    Log.Write($"Script line {shot.Line}: screenshot {shot.Text} not taken: a headless run has no window to take a picture of");
+                    Log.Write($"Script line {shot.Line}: screenshot {LogText.Value(shot.Text)} not taken: a headless run has no window to take a picture of");
             }
             GameLoop.EndFrame();
             Log.Flush();

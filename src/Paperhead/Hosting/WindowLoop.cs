@@ -97,8 +97,8 @@ public static class WindowLoop
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"Screenshot {path} could not be saved: {e.Message}");
-            Console.Error.WriteLine($"paperhead: screenshot {path} could not be saved: {e.Message}");
+            Log.Write($"Screenshot {LogText.Value(path)} could not be saved: {LogText.Value(e.Message)}");
+            Console.Error.WriteLine($"paperhead: screenshot {LogText.Value(path)} could not be saved: {LogText.Value(e.Message)}");
             return false;
         }
     }

@@ -81,7 +81,7 @@ public sealed class ScriptRunner
                 break;
             case ScriptAction.ClickObject:
                 if (_locateObject(command.Text) is { } centre) Press(centre, frame);
-                else Log.Write($"Script line {command.Line}: no object named \"{command.Text}\" on screen");
+                else Log.Write($"Script line {command.Line}: no object named \"{LogText.Value(command.Text)}\" on screen");
                 break;
             case ScriptAction.AppPause:
                 Application.SetPaused(command.Paused);
