@@ -36,7 +36,7 @@ public static class NetplaySelfTestTool
         }
         catch (FormatException e)
         {
-            stderr.WriteLine($"netplay-selftest: {e.Message}");
+            stderr.WriteLine($"netplay-selftest: {Engine.LogText.Value(e.Message)}");
             stderr.WriteLine(SelfTestOptions.Usage);
             return BadArguments;
         }
@@ -44,7 +44,7 @@ public static class NetplaySelfTestTool
         var result = NetplaySelfTest.Run(options,
             terms => new FightRollbackGame(Fight.For(new MatchSetup(GameMode.Versus, roster[terms.HostFighter % roster.Count], roster[terms.JoinerFighter % roster.Count])), terms.Seed),
             RandomInput, stdout.WriteLine);
-        if (result.Failure is not null) stderr.WriteLine($"netplay-selftest: {result.Failure}");
+        if (result.Failure is not null) stderr.WriteLine($"netplay-selftest: {Engine.LogText.Value(result.Failure)}");
         stdout.WriteLine(result.Line);
         return result.Passed ? Ok : Failed;
     }

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
 using System.Text;
+using Paperhead.Engine;
 using Paperhead.Fighting.Netplay.Transport;
 
 namespace Paperhead.Fighting.Netplay.Replays;
@@ -22,38 +23,23 @@ public static class ReplayFile
     /// <summary>Most bytes a replay file may have.</summary>
     public const int MaxFileBytes = HeaderSize + MaxContent + HashSize;
 
-    /// <summary>Writes a replay to a file, whole or not at all (a temporary file renamed over it).</summary>
-    public static void Write(string path, Replay replay)
-    {
-        var bytes = ToBytes(replay);
-        var temp = path + ".tmp";
-        try
-        {
-            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temp);
-            throw;
-        }
-    }
+    /// <summary>
+    /// Writes a replay to a file, whole or not at all (a temporary file renamed over it); a device,
+    /// FIFO or socket in its place is refused with <see cref="NotRegularFileException"/>.
+    /// </summary>
+    public static void Write(string path, Replay replay) => RegularFile.WriteAtomically(path, ToBytes(replay));
 
     /// <summary>
     /// Reads a replay file and checks it was recorded on this game's version and content. Throws
     /// <see cref="ReplayFormatException"/> for a file that is not a replay, of another format or
-    /// game version, too large, or damaged; <see cref="IOException"/> when it cannot be read.
+    /// game version, too large, or damaged; <see cref="IOException"/> when it cannot be read
+    /// (<see cref="NotRegularFileException"/> for a device, FIFO or socket).
     /// </summary>
     public static Replay Read(string path, NetplayIdentity game)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read);
-        if (file.Length > MaxFileBytes) throw new ReplayFormatException($"{path} is too large for a replay ({file.Length} bytes; at most {MaxFileBytes})");
-        var bytes = new byte[file.Length];
-        file.ReadExactly(bytes);
+        // A file past the cap is refused unread: one byte beyond it is enough to tell.
+        var bytes = RegularFile.ReadAtMost(path, MaxFileBytes)
+            ?? throw new ReplayFormatException($"{LogText.Value(path)} is too large for a replay (more than {MaxFileBytes} bytes)");
         return FromBytes(bytes, game, path);
     }
 
@@ -90,6 +76,7 @@ public static class ReplayFile
     /// <summary>Reads a replay from a file's bytes; see <see cref="Read"/>.</summary>
     public static Replay FromBytes(ReadOnlySpan<byte> bytes, NetplayIdentity game, string name)
     {
+        name = LogText.Value(name);
         if (bytes.Length < HeaderSize || BinaryPrimitives.ReadUInt32LittleEndian(bytes) != Mark)
             throw new ReplayFormatException($"{name} is not a replay file");
         var format = BinaryPrimitives.ReadUInt16LittleEndian(bytes[4..]);
@@ -118,7 +105,7 @@ public static class ReplayFile
         reader.End();
 
         if (version != game.Version)
-            throw new ReplayFormatException($"{name} was recorded with version {version}; this is version {game.Version}, which plays it differently");
+            throw new ReplayFormatException($"{name} was recorded with version {LogText.Value(version)}; this is version {game.Version}, which plays it differently");
         if (!game.SameContent(contentHash))
             throw new ReplayFormatException($"{name} was recorded with other fighters, stages or rules than this game's");
         return new Replay(version, contentHash, mode, stage, player1, player2, delay, seed, steps);

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Text;
+using Paperhead.Engine;
 using Paperhead.Fighting.Netplay.Rollback;
 
 namespace Paperhead.Fighting.Netplay.Transport;
@@ -145,10 +146,7 @@ internal static class PacketCodec
         identity.ContentHash.CopyTo(to[HashAt..]);
     }
 
-    // The peer's version is shown to the player: only printable text of it is kept.
-    private static string ReadVersion(ReadOnlySpan<byte> from)
-    {
-        var text = Encoding.UTF8.GetString(from.Slice(Body, NetplayIdentity.MaxVersionBytes).TrimEnd((byte)0));
-        return new string([.. text.Where(c => !char.IsControl(c))]);
-    }
+    // The peer's version is shown to the player: whatever is not plain text in it is escaped.
+    private static string ReadVersion(ReadOnlySpan<byte> from) =>
+        LogText.Escape(Encoding.UTF8.GetString(from.Slice(Body, NetplayIdentity.MaxVersionBytes).TrimEnd((byte)0)));
 }
