@@ -1,5 +1,6 @@
 using CsCheck;
 using Paperhead.Fighting.Netplay;
+using Paperhead.Fighting.Netplay.Replays;
 using Paperhead.Fighting.Netplay.SelfTest;
 
 namespace Paperhead.Fighting.Tests.Netplay;
@@ -55,6 +56,31 @@ public sealed class FightRollbackTests
             terms => new FightRollbackGame(Match, terms.Seed), r => (ushort)(r.Next(1 << 10) & (ushort)(FightKeys.All & ~FightKeys.Start)), _ => { });
         Assert.True(result.Passed, $"{result.Failure} {result.Line}");
         Assert.True(result.Rollbacks > 0);
+    }
+
+    [Fact]
+    public void RecordedOnlineFightReplaysToTheSameChecksums()
+    {
+        var random = new Random(12);
+        ushort[] Hands() => [.. Enumerable.Range(0, 200).SelectMany(_ => Enumerable.Repeat((ushort)random.Next(1 << 9), random.Next(1, 20)))];
+        var (game1, game2) = (new FightRollbackGame(Match, 77), new FightRollbackGame(Match, 77));
+        var pair = new SessionPair<FightEvents>(game1, game2, Hands(), Hands(), 2, 1, 1300, maxArrival: 7, loss: 0.1, seed: 12);
+        pair.Run(8000);
+        Assert.True(pair.First.IsFinished && pair.Second.IsFinished);
+
+        var replay = new Replay(Loopback.Identity.Version, Loopback.Identity.ContentHash.ToArray(), "Versus", "Harbour",
+            new ReplayPlayer(TestCharacters.Crate.Name, null), new ReplayPlayer(TestCharacters.Brick.Name, null), 2, 77,
+            [.. pair.Recorded.Select(r => new StepInputs(r.Item1, r.Item2))]);
+        var read = ReplayFile.FromBytes(ReplayFile.ToBytes(replay), Loopback.Identity, "match.phr");
+        var played = new FightRollbackGame(Match, read.Seed);
+        var logged = new List<string>();
+        for (var i = 0; i < read.Steps.Count; i++)
+        {
+            played.Step(read.Steps[i].Player1, read.Steps[i].Player2);
+            if ((i + 1) % 600 == 0 || i + 1 == read.Steps.Count) logged.Add($"Netplay checksum at frame {i + 1}: {played.Checksum():X8}");
+        }
+        Assert.Equal(pair.Log1, logged);
+        Assert.Equal(pair.Log2, logged);
     }
 
     private static List<FightEvent> All(FightEvents events)
