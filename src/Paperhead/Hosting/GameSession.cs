@@ -112,6 +112,23 @@ public static class GameSession
     private static int RunGame(LaunchOptions options, string scene, Script? script, string prefsPath, CancellationToken stop)
     {
         var runner = script is null ? null : new ScriptRunner(script, LocateObject);
+        // Opened before anything runs, so that a sound file that cannot be written stops the run
+        // at once rather than after it.
+        WavWriter? soundFile = null;
+        if (options.AudioOutPath is { } soundPath)
+        {
+            try
+            {
+                soundFile = WavWriter.Create(soundPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Write($"Sound file {soundPath} cannot be written: {e.Message}");
+                Console.Error.WriteLine($"paperhead: the sound file {soundPath} cannot be written: {e.Message}");
+                return ExitCode.Failed;
+            }
+        }
+        using var ownedFile = soundFile;
         RunEnd end;
         var saved = true;
         if (options.Headless)
@@ -119,15 +136,17 @@ public static class GameSession
             Prepare(options, prefsPath);
             Screen.SetSize(options.Width, options.Height);
             GameLoop.Boot(scene);
-            end = HeadlessLoop.Run(options, runner, stop);
+            using var sound = RunSound.ForHeadless(soundFile);
+            end = HeadlessLoop.Run(options, runner, stop, sound);
             if (options.ScreenshotPath is { } path) Log.Write($"Screenshot {path} not taken: a headless run has no window to take a picture of");
+            saved = sound?.Finish() ?? true;
         }
         else
         {
             // Opening the window waits a fifth of a second on the GL driver; the set-up, which
             // needs no window, runs beside it and is finished before the first scene is built.
             var prepared = Task.Run(() => Prepare(options, prefsPath));
-            (end, saved) = WindowLoop.Run(options, prepared, () => GameLoop.Boot(scene), runner, stop);
+            (end, saved) = WindowLoop.Run(options, prepared, () => GameLoop.Boot(scene), runner, soundFile, stop);
         }
         Log.Write($"Run ended after {Time.FrameCount} frames: {Describe(end)}");
         return saved ? ExitCode.Ok : ExitCode.Failed;
