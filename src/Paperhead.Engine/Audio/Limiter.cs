@@ -14,25 +14,24 @@ public sealed class Limiter
     /// <summary>Time constant of the way back to full gain after a peak, in seconds.</summary>
     public const float ReleaseSeconds = 0.15f;
 
-    private static readonly float Release = 1f - MathF.Exp(-1f / (ReleaseSeconds * SoundClip.SampleRate));
+    private static readonly float Recovery = MathF.Exp(-1f / (ReleaseSeconds * SoundClip.SampleRate));
 
-    private float _gain = 1f;
-
-    /// <summary>The gain applied to the last sample, 1 when it passed untouched.</summary>
-    public float Gain => _gain;
+    // How far below 1 the gain is: shrinking it by a factor each sample brings the gain back to
+    // exactly 1, where adding small steps to the gain would stall a hair short of it in floats.
+    private float _cut;
 
     /// <summary>Limits <paramref name="mix"/> in place (full scale ±1); every sample it leaves is within ±<see cref="Ceiling"/>.</summary>
     public void Process(Span<float> mix)
     {
-        var gain = _gain;
+        var cut = _cut;
         for (var i = 0; i < mix.Length; i++)
         {
             var level = MathF.Abs(mix[i]);
-            var allowed = level > Ceiling ? Ceiling / level : 1f;
-            gain = allowed < gain ? allowed : gain + (allowed - gain) * Release;
+            cut *= Recovery;
+            if (level > Ceiling) cut = MathF.Max(cut, 1f - Ceiling / level);
             // The product can round a hair above the ceiling; the clamp makes the promise exact.
-            mix[i] = Math.Clamp(mix[i] * gain, -Ceiling, Ceiling);
+            mix[i] = Math.Clamp(mix[i] * (1f - cut), -Ceiling, Ceiling);
         }
-        _gain = gain;
+        _cut = cut;
     }
 }

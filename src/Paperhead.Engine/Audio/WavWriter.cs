@@ -30,8 +30,8 @@ public sealed class WavWriter : IDisposable
     /// <summary>The file it ends as.</summary>
     public string Path { get; }
 
-    /// <summary>The file it writes into until <see cref="Complete"/>.</summary>
-    public string TempPath { get; }
+    // The file it writes into until it is complete.
+    private string TempPath { get; }
 
     /// <summary>Samples written so far.</summary>
     public long SampleCount { get; private set; }

@@ -32,9 +32,6 @@ public sealed class RunSound : IDisposable
         Audio.PlayMusic(GameSounds.Shared.MenuMusic);
     }
 
-    /// <summary>The mixer of the run.</summary>
-    public Mixer Mixer => _mixer;
-
     /// <summary>The sound of a headless run: only when it goes to <paramref name="file"/>, since nobody would hear it otherwise.</summary>
     public static RunSound? ForHeadless(WavWriter? file) => file is null ? null : new RunSound(null, file);
 
@@ -49,7 +46,9 @@ public sealed class RunSound : IDisposable
     {
         if (_device is not null)
         {
-            Mix(_device.Wanted);
+            // A device that takes samples faster than it plays them (a null sink) gets no more
+            // than twice the frame's worth, so the file stays near the run's real length.
+            Mix(Math.Min(_device.Wanted, (int)(seconds * SoundClip.SampleRate * 2f) + Mixer.SamplesPerFrame));
             return;
         }
         _owed = Math.Min(_owed + seconds * SoundClip.SampleRate, MaxFrameSamples);
