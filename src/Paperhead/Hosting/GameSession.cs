@@ -10,6 +10,7 @@ using Paperhead.Scripting;
 using Paperhead.Settings;
 using Paperhead.Game.Background;
 using Paperhead.Game.Flow;
+using Paperhead.Game.Content.Sounds;
 
 namespace Paperhead.Hosting;
 
@@ -164,6 +165,9 @@ public static class GameSession
         // Made here rather than in the first frame's "MainMenu", so that in a window run the
         // fighters are ready (and their faces painting) by the time the window is open.
         _ = FrameworkContent.Fighters;
+        // The sounds take a tenth of a second to make: in a window run they are made here, beside
+        // the window opening; a headless run makes them only when its sound is written.
+        if (!options.Headless || options.AudioOutPath is not null) _ = GameSounds.Shared;
     }
 
     private static string Describe(RunEnd end) => end switch
