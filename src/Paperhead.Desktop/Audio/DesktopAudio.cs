@@ -22,6 +22,11 @@ public sealed unsafe class DesktopAudio : IDisposable
     /// </summary>
     public const int QueueTarget = 2048;
 
+    // The window library spreads a mono stream over the device's two channels with a pan law that
+    // leaves each at 0.6875 of the stream at the centre; this gain undoes it, so the device plays
+    // the mix at the level it was made (and the limiter's ceiling holds there too).
+    private const float CentrePanGain = 1f / 0.6875f;
+
     // The device thread's callback is a plain function: it finds the queue here.
     private static SampleQueue? _playing;
 
@@ -34,6 +39,7 @@ public sealed unsafe class DesktopAudio : IDisposable
         _stream = stream;
         _playing = _queue;
         Raylib.SetAudioStreamCallback(_stream, &Feed);
+        Raylib.SetAudioStreamVolume(_stream, CentrePanGain);
         Raylib.PlayAudioStream(_stream);
     }
 
