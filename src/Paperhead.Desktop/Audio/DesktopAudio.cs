@@ -17,10 +17,14 @@ public sealed unsafe class DesktopAudio : IDisposable
     public const string NoDeviceLine = "No audio device: the game runs silent";
 
     /// <summary>
-    /// Samples the host keeps queued ahead of the device (about 46 ms): enough to ride out a frame
-    /// of 30 ms, short enough that a blow is heard with the picture of it.
+    /// Samples the host keeps queued ahead of the device at the least (about 46 ms): enough to ride
+    /// out a frame of 30 ms, short enough that a blow is heard with the picture of it. Slower frames
+    /// keep two frames' worth queued, up to <see cref="MaxQueue"/>.
     /// </summary>
     public const int QueueTarget = 2048;
+
+    /// <summary>The most samples kept queued (about 0.19 s), however slow the frames.</summary>
+    public const int MaxQueue = 8192;
 
     // The window library spreads a mono stream over the device's two channels with a pan law that
     // leaves each at 0.6875 of the stream at the centre; this gain undoes it, so the device plays
@@ -30,7 +34,7 @@ public sealed unsafe class DesktopAudio : IDisposable
     // The device thread's callback is a plain function: it finds the queue here.
     private static SampleQueue? _playing;
 
-    private readonly SampleQueue _queue = new(QueueTarget * 4);
+    private readonly SampleQueue _queue = new(MaxQueue);
     private readonly AudioStream _stream;
     private bool _open = true;
 
@@ -43,8 +47,12 @@ public sealed unsafe class DesktopAudio : IDisposable
         Raylib.PlayAudioStream(_stream);
     }
 
-    /// <summary>How many samples to mix now to keep the queue at <see cref="QueueTarget"/>.</summary>
-    public int Wanted => Math.Max(0, QueueTarget - _queue.Count);
+    /// <summary>How many samples to mix after a frame of <paramref name="frameSeconds"/> to keep the device fed until the next.</summary>
+    public int Wanted(float frameSeconds)
+    {
+        var target = Math.Clamp((int)(frameSeconds * SoundClip.SampleRate * 2f), QueueTarget, MaxQueue);
+        return Math.Max(0, target - _queue.Count);
+    }
 
     /// <summary>
     /// Opens the default audio device and a stream on it. A machine without one (no sound card, no

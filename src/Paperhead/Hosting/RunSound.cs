@@ -48,7 +48,7 @@ public sealed class RunSound : IDisposable
         {
             // A device that takes samples faster than it plays them (a null sink) gets no more
             // than twice the frame's worth, so the file stays near the run's real length.
-            Mix(Math.Min(_device.Wanted, (int)(seconds * SoundClip.SampleRate * 2f) + Mixer.SamplesPerFrame));
+            Mix(Math.Min(_device.Wanted(seconds), (int)(seconds * SoundClip.SampleRate * 2f) + Mixer.SamplesPerFrame));
             return;
         }
         _owed = Math.Min(_owed + seconds * SoundClip.SampleRate, MaxFrameSamples);
