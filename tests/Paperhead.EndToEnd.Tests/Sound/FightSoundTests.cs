@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Paperhead.Engine;
 using Paperhead.Fighting;
+using Paperhead.Game.Content.Sounds;
 using Paperhead.Game.Flow;
 using Paperhead.Hosting;
 
@@ -72,12 +73,19 @@ public sealed class FightSoundTests : IDisposable
 
         Assert.Equal(Frames * Mixer.SamplesPerFrame, loud.Length);
         Assert.True(hits.Count >= 5, $"the demo's fight landed only {hits.Count} blows in 20 s");
-        Assert.Contains(hits, h => h.Hit.Blocked);
-        Assert.Contains(hits, h => !h.Hit.Blocked);
+        Assert.Contains(hits, h => h.Hit.Kind == HitKind.Guard);
+        Assert.Contains(hits, h => h.Hit.Kind == HitKind.Light);
+        Assert.Contains(hits, h => h.Hit.Kind == HitKind.Heavy);
         foreach (var (frame, hit) in hits)
         {
             var level = Rms(loud, frame, 2);
-            Assert.True(level > AudibleFloor, $"the blow of frame {frame} ({hit.Move.Name}{(hit.Blocked ? ", blocked" : "")}) has a level of {level:0}, under {AudibleFloor}");
+            Assert.True(level > AudibleFloor, $"the blow of frame {frame} ({hit.Move.Name}, {hit.Kind}) has a level of {level:0}, under {AudibleFloor}");
+        }
+        // Each blow sounds as its kind does: the mix where it lands follows that kind's clip.
+        foreach (var (frame, hit) in hits)
+        {
+            var likeness = Likeness(loud, frame, ClipOf(hit.Kind));
+            Assert.True(likeness > 0.9, $"the blow of frame {frame} ({hit.Kind}) is only {likeness:0.00} like its sound");
         }
         // The same fight, frame for frame, without its sound.
         Assert.Equal(hits.Select(h => h.Frame), quietHits.Select(h => h.Frame));
@@ -117,6 +125,29 @@ public sealed class FightSoundTests : IDisposable
         Assert.StartsWith($"paperhead: the sound file {wav} cannot be written: ", console.Error);
         Assert.DoesNotContain(File.ReadAllLines(_folder.File("paperhead.log")), l => l.StartsWith("Run ended", StringComparison.Ordinal));
         Assert.Equal("a file where a folder should be", File.ReadAllText(_folder.File("taken")));
+    }
+
+    private static SoundClip ClipOf(HitKind kind) => kind switch
+    {
+        HitKind.KnockOut => GameSounds.Shared.KnockOut,
+        HitKind.Guard => GameSounds.Shared.Block,
+        HitKind.Heavy => GameSounds.Shared.HitHeavy,
+        _ => GameSounds.Shared.HitLight,
+    };
+
+    /// <summary>How closely the mix from the start of <paramref name="frame"/> follows <paramref name="clip"/>'s first 20 ms: 1 exactly, 0 not at all.</summary>
+    private static double Likeness(short[] mix, long frame, SoundClip clip)
+    {
+        var start = (int)(frame - 1) * Mixer.SamplesPerFrame;
+        var length = Math.Min(Math.Min(clip.Length, SoundClip.SampleRate / 50), mix.Length - start);
+        double both = 0, heard = 0, made = 0;
+        for (var i = 0; i < length; i++)
+        {
+            both += (double)mix[start + i] * clip.Samples[i];
+            heard += (double)mix[start + i] * mix[start + i];
+            made += (double)clip.Samples[i] * clip.Samples[i];
+        }
+        return both / Math.Sqrt(heard * made);
     }
 
     private static double Rms(short[] samples, long frame, int frames)
