@@ -81,11 +81,13 @@ public sealed class FightSoundTests : IDisposable
             var level = Rms(loud, frame, 2);
             Assert.True(level > AudibleFloor, $"the blow of frame {frame} ({hit.Move.Name}, {hit.Kind}) has a level of {level:0}, under {AudibleFloor}");
         }
-        // Each blow sounds as its kind does: the mix where it lands follows that kind's clip.
+        // Each blow sounds as its kind does: the mix where it lands follows that kind's clip, far
+        // more than any other kind's (another sound still ringing may blur it a little).
         foreach (var (frame, hit) in hits)
         {
             var likeness = Likeness(loud, frame, ClipOf(hit.Kind));
-            Assert.True(likeness > 0.9, $"the blow of frame {frame} ({hit.Kind}) is only {likeness:0.00} like its sound");
+            var other = Enum.GetValues<HitKind>().Where(k => k != hit.Kind).Max(k => Likeness(loud, frame, ClipOf(k)));
+            Assert.True(likeness > 0.6 && likeness > other + 0.3, $"the blow of frame {frame} ({hit.Kind}) is {likeness:0.00} like its sound and {other:0.00} like another");
         }
         // The same fight, frame for frame, without its sound.
         Assert.Equal(hits.Select(h => h.Frame), quietHits.Select(h => h.Frame));
