@@ -16,8 +16,8 @@ public static class WindowLoop
     /// real size) and runs frames until the frame limit, a quit request, the window closing
     /// or <paramref name="stop"/>; then saves the --screenshot picture of the last frame. Returns
     /// why the frames stopped and whether that picture and <paramref name="soundFile"/>, if asked
-    /// for, were saved. An error of the
-    /// set-up is thrown before one of the window, as if the set-up had run first.
+    /// for, were saved. An error of the set-up is thrown before one of the window, as if the set-up
+    /// had run first.
     /// </summary>
     public static (RunEnd End, bool Saved) Run(LaunchOptions options, Task prepared, Action boot, ScriptRunner? script, WavWriter? soundFile, CancellationToken stop)
     {
