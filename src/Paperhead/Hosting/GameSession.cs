@@ -9,6 +9,7 @@ using Paperhead.Scripting;
 using Paperhead.Settings;
 using Paperhead.Game.Background;
 using Paperhead.Game.Flow;
+using Paperhead.Game.Content.Sounds;
 
 namespace Paperhead.Hosting;
 
@@ -103,6 +104,23 @@ public static class GameSession
     private static int RunGame(LaunchOptions options, string scene, Script? script, string prefsPath, QuitSignals signals)
     {
         var runner = script is null ? null : new ScriptRunner(script, LocateObject);
+        // Opened before anything runs, so that a sound file that cannot be written stops the run
+        // at once rather than after it.
+        WavWriter? soundFile = null;
+        if (options.AudioOutPath is { } soundPath)
+        {
+            try
+            {
+                soundFile = WavWriter.Create(soundPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Write($"Sound file {soundPath} cannot be written: {e.Message}");
+                Console.Error.WriteLine($"paperhead: the sound file {soundPath} cannot be written: {e.Message}");
+                return ExitCode.Failed;
+            }
+        }
+        using var ownedFile = soundFile;
         RunEnd end;
         var saved = true;
         if (options.Headless)
@@ -111,8 +129,10 @@ public static class GameSession
             Screen.SetSize(options.Width, options.Height);
             GameLoop.Boot(scene);
             signals.FramesStarting();
-            end = HeadlessLoop.Run(options, runner, signals.Token);
+            using var sound = RunSound.ForHeadless(soundFile);
+            end = HeadlessLoop.Run(options, runner, signals.Token, sound);
             if (options.ScreenshotPath is { } path) Log.Write($"Screenshot {path} not taken: a headless run has no window to take a picture of");
+            saved = sound?.Finish() ?? true;
         }
         else
         {
@@ -123,7 +143,7 @@ public static class GameSession
             {
                 GameLoop.Boot(scene);
                 signals.FramesStarting();
-            }, runner, signals.Token);
+            }, runner, soundFile, signals.Token);
         }
         Log.Write($"Run ended after {Time.FrameCount} frames: {Describe(end)}");
         return saved ? ExitCode.Ok : ExitCode.Failed;
@@ -145,6 +165,9 @@ public static class GameSession
         // Made here rather than in the first frame's "MainMenu", so that in a window run the
         // fighters are ready (and their faces painting) by the time the window is open.
         _ = FrameworkContent.Fighters;
+        // The sounds take a tenth of a second to make: in a window run they are made here, beside
+        // the window opening; a headless run makes them only when its sound is written.
+        if (!options.Headless || options.AudioOutPath is not null) _ = GameSounds.Shared;
     }
 
     private static string Describe(RunEnd end) => end switch
