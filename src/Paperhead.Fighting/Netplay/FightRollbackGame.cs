@@ -20,9 +20,6 @@ public sealed class FightRollbackGame : IRollbackGame<FightEvents>
         _state = fight.Start(seed);
     }
 
-    /// <summary>The rules and bodies.</summary>
-    public Fight Fight => _fight;
-
     /// <summary>The current state (after a rollback, the replayed one), for the view to show.</summary>
     public ref readonly FightState State => ref _state;
 

@@ -37,12 +37,6 @@ public sealed class UdpRelay : IDisposable
     /// <summary>Where the joiner sends.</summary>
     public IPEndPoint FrontEndPoint => (IPEndPoint)_front.LocalEndPoint!;
 
-    /// <summary>Packets passed on so far.</summary>
-    public int Forwarded { get; private set; }
-
-    /// <summary>Packets lost on purpose so far.</summary>
-    public int Lost { get; private set; }
-
     /// <summary>Takes in what has come on both sides and passes on what is due.</summary>
     public void Pump()
     {
@@ -54,7 +48,6 @@ public sealed class UdpRelay : IDisposable
             _held.Dequeue();
             if (item.ToHost) _back.SendTo(item.Packet, _host);
             else if (_joiner is not null) _front.SendTo(item.Packet, _joiner);
-            Forwarded++;
         }
     }
 
@@ -73,11 +66,7 @@ public sealed class UdpRelay : IDisposable
             var length = socket.ReceiveFrom(_buffer, ref from);
             if (toHost) _joiner = (IPEndPoint)from;
             else if (!from.Equals(_host)) continue;
-            if (_random.NextDouble() * 100 < _options.LossPercent)
-            {
-                Lost++;
-                continue;
-            }
+            if (_random.NextDouble() * 100 < _options.LossPercent) continue;
             var delay = _options.LatencyMs + ((_random.NextDouble() * 2 - 1) * _options.JitterMs);
             var due = _clock.Now + TimeSpan.FromMilliseconds(Math.Max(0, delay));
             _held.Enqueue((_buffer.AsSpan(0, length).ToArray(), toHost), (due, _order++));

@@ -86,9 +86,6 @@ public sealed class NetplayConnection : IDisposable
     /// <summary>The address and port this side listens on.</summary>
     public IPEndPoint LocalEndPoint => (IPEndPoint)_socket.LocalEndPoint!;
 
-    /// <summary>The peer's address, once known.</summary>
-    public IPEndPoint? PeerEndPoint => State == ConnectionState.Connected ? _peer : null;
-
     /// <summary>
     /// Listens for a joiner. Throws <see cref="SocketException"/> when the port cannot be had.
     /// </summary>
