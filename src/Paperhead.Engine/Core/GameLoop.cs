@@ -122,6 +122,8 @@ public static class GameLoop
             {
                 var b = items[i];
                 if (!b.IsLive || b.State == LifecycleState.Destroyed) continue;
+                // Input answers each behaviour by where it sits (beneath an open modal layer it reads nothing).
+                Input.Reader = b;
                 if (b.State == LifecycleState.Awake)
                 {
                     b.State = LifecycleState.Started;
@@ -138,6 +140,7 @@ public static class GameLoop
         }
         finally
         {
+            Input.Reader = null;
             World.ReturnSnapshot(items, count);
         }
     }
