@@ -76,6 +76,13 @@ public static class GameLoop
         RunPhase(Phase.LateUpdate);
     }
 
+    /// <summary>
+    /// A frame in which the host holds the game (a full-screen ad over it): only input is polled,
+    /// so what the player pressed and still holds is not seen as new once the game steps again.
+    /// The UI's events, the behaviours and time do not run.
+    /// </summary>
+    public static void HoldFrame(InputFrame input) => Input.Poll(input);
+
     /// <summary>Phase 8: destroyed objects leave, then a requested scene replaces the current one.</summary>
     public static void EndFrame()
     {

@@ -112,6 +112,9 @@ public static class GameSession
     private static int RunGame(LaunchOptions options, string scene, Script? script, string prefsPath, CancellationToken stop)
     {
         var runner = script is null ? null : new ScriptRunner(script, LocateObject);
+        HouseInterstitial.Reset();
+        // Nobody watches the demo to close an ad: it closes itself once it could be closed.
+        HouseInterstitial.ClosesItself = options.Demo;
         RunEnd end;
         var saved = true;
         if (options.Headless)
@@ -129,7 +132,8 @@ public static class GameSession
             var prepared = Task.Run(() => Prepare(options, prefsPath));
             (end, saved) = WindowLoop.Run(options, prepared, () => GameLoop.Boot(scene), runner, stop);
         }
-        Log.Write($"Run ended after {Time.FrameCount} frames: {Describe(end)}");
+        // Frames held behind the house interstitial run without the game stepping.
+        Log.Write($"Run ended after {Time.FrameCount + HouseInterstitial.HeldFrames} frames, {Time.FrameCount} stepped by the game: {Describe(end)}");
         return saved ? ExitCode.Ok : ExitCode.Failed;
     }
 

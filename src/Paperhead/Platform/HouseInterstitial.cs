@@ -9,7 +9,9 @@ namespace Paperhead.Platform;
 /// its modes, on a canvas above everything else, with a close button after
 /// <see cref="CloseDelay"/> seconds. While <see cref="IsShowing"/> the host stops stepping the game,
 /// as a phone stops an app behind an ad: each frame it calls <see cref="RunFrame"/> in place of the
-/// engine's frame, then draws and ends the frame as usual. The time scale is never touched.
+/// engine's frame, then draws and ends the frame as usual. The time scale is never touched. The
+/// engine still polls the input of held frames, and the press that closes the interstitial is
+/// consumed, so the game never takes it for a new press of its own.
 /// </summary>
 public static class HouseInterstitial
 {
@@ -29,6 +31,12 @@ public static class HouseInterstitial
     private static readonly Color Muted = new(0.72f, 0.75f, 0.82f);
 
     private static HouseInterstitialView? _view;
+
+    /// <summary>True when nobody is there to close it (the demo): it then closes itself once it could be closed.</summary>
+    public static bool ClosesItself { get; set; }
+
+    /// <summary>Frames of the run in which the game was held behind the interstitial.</summary>
+    public static long HeldFrames { get; private set; }
 
     /// <summary>True from <see cref="Show"/> until the player closes the interstitial (or its scene ends).</summary>
     public static bool IsShowing => _view.IsAlive();
@@ -62,8 +70,19 @@ public static class HouseInterstitial
     public static void RunFrame(float realSeconds, InputFrame input)
     {
         if (!IsShowing) return;
+        HeldFrames++;
+        GameLoop.HoldFrame(input);
         _view!.Advance(realSeconds);
-        _view.HandleInput(input);
+        if (IsShowing) _view.HandleInput();
+    }
+
+    /// <summary>Back to a fresh run (tests).</summary>
+    public static void Reset()
+    {
+        if (IsShowing) GameObject.Destroy(_view!.GameObject);
+        _view = null;
+        ClosesItself = false;
+        HeldFrames = 0;
     }
 
     /// <summary>Takes the interstitial off the screen; the game steps again from the next frame.</summary>
@@ -73,6 +92,8 @@ public static class HouseInterstitial
         var seconds = _view!.ShownFor;
         GameObject.Destroy(_view.GameObject);
         _view = null;
+        // The press that closed it (or any other of this frame) is not the game's.
+        Input.ConsumeAll();
         Log.Write(string.Create(CultureInfo.InvariantCulture, $"House interstitial closed after {seconds:0.0} s"));
     }
 
@@ -109,6 +130,8 @@ public static class HouseInterstitial
         var close = UiBuilder.Button(CloseButtonName, root, "Close", Close, 22f);
         close.Rect().Place(Vector2.One, new Vector2(150f, 52f), new Vector2(-40f, -24f));
         close.GameObject.SetActive(false);
+        // Should the host step the game after all, nothing beneath can be reached either.
+        canvas.AddComponent<ModalLayer>();
 
         return canvas.AddComponent<HouseInterstitialView>(v =>
         {
