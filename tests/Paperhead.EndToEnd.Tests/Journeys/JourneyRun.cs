@@ -1,4 +1,5 @@
 using Paperhead.Engine;
+using Paperhead.Game.Flow;
 
 namespace Paperhead.EndToEnd.Tests.Journeys;
 
@@ -11,7 +12,12 @@ internal sealed class JourneyRun : IDisposable
 {
     private readonly TempFolder _folder = new();
 
-    public JourneyRun() => GameLoop.Reset();
+    public JourneyRun()
+    {
+        // One process plays many runs here; a real launch starts with fresh class-wide state.
+        ClassWideState.ResetAll();
+        GameLoop.Reset();
+    }
 
     public string PrefsPath => _folder.File("prefs.json");
 
