@@ -18,6 +18,9 @@ public static class HouseInterstitial
     /// <summary>Real seconds before the close button appears.</summary>
     public const float CloseDelay = 3f;
 
+    /// <summary>Headless frames of 1/60 s until the close button appears.</summary>
+    public const int CloseDelayFrames = (int)(CloseDelay * 60f) + 1;
+
     /// <summary>Name of the close button's object (scripts click it by name).</summary>
     public const string CloseButtonName = "CloseInterstitialButton";
 
@@ -74,6 +77,8 @@ public static class HouseInterstitial
         GameLoop.HoldFrame(input);
         _view!.Advance(realSeconds);
         if (IsShowing) _view.HandleInput();
+        // Whatever was pressed over the ad was meant for it, not for the game held behind.
+        Input.ConsumeAll();
     }
 
     /// <summary>Back to a fresh run (tests).</summary>
