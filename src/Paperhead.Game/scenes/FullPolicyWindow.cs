@@ -31,7 +31,7 @@ internal static class FullPolicyWindow
         var y = pad - 4f;
         UiTheme.Heading("FullPolicyTitle", body, ScreenTexts.FullPolicyTitle).Rect().Row(y, 44f);
         y += 58f;
-        var text = UiBuilder.ScrollText("FullPolicyText", body, ScreenTexts.FullPolicyText, 19f);
+        var text = UiBuilder.ScrollText("FullPolicyText", body, ScreenTexts.FullPolicyText, 19f, rich: true);
         text.Rect().Row(y, TextHeight);
         text.GetComponent<Image>()!.Color = UiTheme.PaperShade;
         text.Content!.GetComponent<Text>()!.Color = UiTheme.Ink;
