@@ -17,6 +17,8 @@ internal static class FocusNavigator
     private static readonly List<(Selectable Control, UiRect Rect)> Candidates = new();
     private static readonly List<(Selectable Control, UiRect Rect)> Ordered = new();
     private static readonly List<(ModalLayer Layer, Selectable? Return)> Layers = new();
+    // Comparers made once: sorting with a lambda wraps it in a new comparer at every call.
+    private static readonly Comparer<(Selectable Control, UiRect Rect)> ByTop = Comparer<(Selectable Control, UiRect Rect)>.Create(static (a, b) => a.Rect.Center.Y.CompareTo(b.Rect.Center.Y));
     private static readonly Comparer<(Selectable Control, UiRect Rect)> ByLeft = Comparer<(Selectable Control, UiRect Rect)>.Create(static (a, b) => a.Rect.Left.CompareTo(b.Rect.Left));
 
     internal static void Reset() => Layers.Clear();
@@ -165,7 +167,7 @@ internal static class FocusNavigator
     {
         Ordered.Clear();
         Ordered.AddRange(Candidates);
-        Ordered.Sort(static (a, b) => a.Rect.Center.Y.CompareTo(b.Rect.Center.Y));
+        Ordered.Sort(ByTop);
         var rowStart = 0;
         for (var i = 1; i <= Ordered.Count; i++)
         {
