@@ -112,7 +112,6 @@ public static class GameSession
     private static int RunGame(LaunchOptions options, string scene, Script? script, string prefsPath, CancellationToken stop)
     {
         var runner = script is null ? null : new ScriptRunner(script, LocateObject);
-        HouseInterstitial.Reset();
         // Nobody watches the demo to close an ad: it closes itself once it could be closed.
         HouseInterstitial.ClosesItself = options.Demo;
         RunEnd end;

@@ -35,6 +35,9 @@ public static class HouseInterstitial
 
     private static HouseInterstitialView? _view;
 
+    // A new run, or a test, starts the engine afresh; the interstitial's run-wide state goes with it.
+    static HouseInterstitial() => GameLoop.Resetting += Reset;
+
     /// <summary>True when nobody is there to close it (the demo): it then closes itself once it could be closed.</summary>
     public static bool ClosesItself { get; set; }
 
@@ -81,7 +84,7 @@ public static class HouseInterstitial
         Input.ConsumeAll();
     }
 
-    /// <summary>Back to a fresh run (tests).</summary>
+    /// <summary>Back to a fresh run; the engine's reset calls it.</summary>
     public static void Reset()
     {
         if (IsShowing) GameObject.Destroy(_view!.GameObject);
