@@ -1,0 +1,98 @@
+#!/usr/bin/env bash
+# Checks release archives as a player gets them:
+#   scripts/check-release.sh ARCHIVE...
+# Every archive must hold exactly the files of its platform. A linux-x64 archive is then unpacked
+# into an empty folder (whose name has a space) and started in a mount namespace where the .NET
+# installation is hidden and the environment is empty: it must print its version and run 120
+# headless frames; its install.sh must add the launcher entry and icons under a scratch home and
+# --uninstall remove them. Needs root or unprivileged user namespaces for the mount namespace.
+set -uo pipefail
+cd "$(dirname "${BASH_SOURCE[0]}")/.."
+
+version=$(dotnet msbuild src/Paperhead/Paperhead.csproj -getProperty:Version)
+status=0
+problem() {
+    echo "check-release: $*" >&2
+    status=1
+}
+
+# The files of each archive, under its one folder, in sorted order.
+expected() { # rid
+    case $1 in
+        linux-x64) printf '%s\n' README.txt THIRD-PARTY-NOTICES.txt install.sh libraylib.so paperhead paperhead-256.png paperhead-48.png paperhead.desktop settings.json ;;
+        win-x64) printf '%s\n' README.txt THIRD-PARTY-NOTICES.txt paperhead-256.png paperhead-48.png paperhead.exe raylib.dll settings.json ;;
+    esac
+}
+
+listing() { # archive
+    case $1 in
+        *.zip) python3 -c 'import sys, zipfile; print("\n".join(n for n in zipfile.ZipFile(sys.argv[1]).namelist() if not n.endswith("/")))' "$1" ;;
+        *) tar -tzf "$1" | grep -v '/$' ;;
+    esac
+}
+
+# Runs the unpacked Linux game with .NET out of sight: a tmpfs over the installation's folder (and
+# ~/.dotnet), an environment of HOME and a PATH of system folders only, and a proof that no
+# dotnet runs there before the game starts.
+run_hidden() { # folder
+    local dotnet_dir
+    dotnet_dir=$(dirname "$(readlink -f "$(command -v dotnet)")")
+    local ns=(unshare --mount --propagation private)
+    [[ "$(id -u)" == 0 ]] || ns+=(--map-root-user)
+    "${ns[@]}" env -i HOME="$2" PATH=/usr/bin:/bin VERSION="$version" DOTNET_DIR="$dotnet_dir" ROOT_HOME="$HOME" bash -c '
+        set -u
+        mount -t tmpfs none "$DOTNET_DIR" || exit 3
+        [[ -d $ROOT_HOME/.dotnet ]] && { mount -t tmpfs none "$ROOT_HOME/.dotnet" || exit 3; }
+        if dotnet --version >/dev/null 2>&1; then echo "a dotnet still runs" >&2; exit 3; fi
+        cd "$1" || exit 3
+        line=$(./paperhead --version) || { echo "--version failed" >&2; exit 4; }
+        echo "$line"
+        [[ $line =~ ^Paperhead\ $VERSION\ \(([0-9a-f]+|unknown)\)$ ]] || { echo "unexpected version line \"$line\"" >&2; exit 4; }
+        ./paperhead --headless --frames 120 --prefs "$HOME/prefs/prefs.json" || { echo "the headless run failed (exit $?)" >&2; exit 5; }
+        grep -q "Run ended after 120 frames" "$HOME/prefs/paperhead.log" || { echo "the log does not show 120 frames" >&2; exit 5; }
+    ' bash "$1"
+}
+
+check_install() { # folder home
+    local folder=$1 home=$2 entry=$2/.local/share/applications/paperhead.desktop
+    HOME=$home XDG_DATA_HOME='' "$folder/install.sh" >/dev/null || { problem "install.sh failed"; return; }
+    grep -qxF "Exec=\"$folder/paperhead\"" "$entry" 2>/dev/null || problem "the launcher entry does not start \"$folder/paperhead\": $(grep ^Exec= "$entry" 2>&1)"
+    for size in 256 48; do
+        [[ -s $home/.local/share/icons/hicolor/${size}x$size/apps/paperhead.png ]] || problem "install.sh put no $size pixel icon"
+    done
+    HOME=$home XDG_DATA_HOME='' "$folder/install.sh" --uninstall >/dev/null || problem "install.sh --uninstall failed"
+    [[ -z "$(find "$home/.local/share" -name 'paperhead*' 2>/dev/null)" ]] || problem "install.sh --uninstall left $(find "$home/.local/share" -name 'paperhead*')"
+}
+
+(($# > 0)) || { echo "usage: scripts/check-release.sh ARCHIVE..." >&2; exit 2; }
+for archive in "$@"; do
+    name=$(basename "$archive")
+    name=${name%.zip}
+    name=${name%.tar.gz}
+    rid=${name#paperhead-"$version"-}
+    if [[ ! -f $archive || $rid == "$name" || -z "$(expected "$rid")" ]]; then
+        problem "$archive is not a release archive of version $version for linux-x64 or win-x64"
+        continue
+    fi
+    want=$(expected "$rid" | sed "s|^|$name/|" | LC_ALL=C sort)
+    have=$(listing "$archive" | LC_ALL=C sort)
+    if [[ $want != "$have" ]]; then
+        problem "$archive holds other files than expected:"$'\n'"$(diff <(echo "$want") <(echo "$have") | grep '^[<>]')"
+        continue
+    fi
+    echo "check-release: $archive holds its $(wc -l <<<"$have") files"
+    [[ $rid == linux-x64 ]] || continue
+
+    scratch=$(mktemp -d)
+    folder="$scratch/un packed"
+    mkdir -p "$folder" "$scratch/home"
+    tar -xzf "$archive" -C "$folder"
+    if run_hidden "$folder/$name" "$scratch/home"; then
+        echo "check-release: $archive runs with .NET hidden"
+    else
+        problem "$archive did not run with .NET hidden"
+    fi
+    check_install "$folder/$name" "$scratch/home"
+    rm -rf "$scratch"
+done
+exit "$status"
