@@ -3,8 +3,8 @@
 #   scripts/check-release.sh ARCHIVE...
 # Every archive must hold exactly the files of its platform. A linux-x64 archive is then unpacked
 # into an empty folder (whose name has a space) and started in a mount namespace where the .NET
-# installation is hidden and the environment is empty: it must print its version and run 120
-# headless frames; its install.sh must add the launcher entry and icons under a scratch home and
+# installation is hidden and the environment is empty: it must print its version, run 120
+# headless frames and (where xvfb-run is installed) open its window; its install.sh must add the launcher entry and icons under a scratch home and
 # --uninstall remove them. Needs root or unprivileged user namespaces for the mount namespace.
 set -uo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
@@ -50,6 +50,14 @@ run_hidden() { # folder
         [[ $line =~ ^Paperhead\ $VERSION\ \(([0-9a-f]+|unknown)\)$ ]] || { echo "unexpected version line \"$line\"" >&2; exit 4; }
         ./paperhead --headless --frames 120 --prefs "$HOME/prefs/prefs.json" || { echo "the headless run failed (exit $?)" >&2; exit 5; }
         grep -q "Run ended after 120 frames" "$HOME/prefs/paperhead.log" || { echo "the log does not show 120 frames" >&2; exit 5; }
+        # The window needs the native library beside the game, which a headless run never loads.
+        if command -v xvfb-run >/dev/null 2>&1; then
+            timeout 120 xvfb-run -a -s "-screen 0 1280x720x24" ./paperhead --frames 30 --screenshot "$HOME/window.png" --prefs "$HOME/prefs/prefs.json" </dev/null ||
+                { echo "the window run failed (exit $?)" >&2; exit 6; }
+            [[ -s $HOME/window.png ]] || { echo "the window run saved no screenshot" >&2; exit 6; }
+        else
+            echo "check-release: no xvfb-run, so the window was not tried" >&2
+        fi
     ' bash "$1"
 }
 
