@@ -72,6 +72,32 @@ check_install() { # folder home
     [[ -z "$(find "$home/.local/share" -name 'paperhead*' 2>/dev/null)" ]] || problem "install.sh --uninstall left $(find "$home/.local/share" -name 'paperhead*')"
 }
 
+# The Windows program must be a graphical one (no console window) that carries the 256 pixel icon.
+check_windows_program() { # archive name
+    local message
+    message=$(python3 - "$1" "$2" 2>&1 <<'PY'
+import struct, sys, zipfile
+z = zipfile.ZipFile(sys.argv[1])
+exe = z.read(sys.argv[2] + "/paperhead.exe")
+icon = z.read(sys.argv[2] + "/paperhead-256.png")
+pe = struct.unpack_from("<I", exe, 0x3C)[0]
+if exe[:2] != b"MZ" or exe[pe:pe + 4] != b"PE\0\0":
+    sys.exit("paperhead.exe is not a Windows program")
+subsystem = struct.unpack_from("<H", exe, pe + 24 + 68)[0]
+if subsystem != 2:
+    sys.exit(f"paperhead.exe is a console program (subsystem {subsystem}), so a console window opens beside the game")
+# The icon must lie in the program's own resources, where the desktop looks, not only in the
+# assemblies bundled after them.
+count, optional = struct.unpack_from("<H", exe, pe + 6)[0], struct.unpack_from("<H", exe, pe + 20)[0]
+sections = [struct.unpack_from("<8s8xII", exe, pe + 24 + optional + 40 * i) for i in range(count)]
+resources = [(start, start + size) for name, size, start in sections if name.rstrip(b"\0") == b".rsrc"]
+at = exe.find(icon)
+if not resources or not any(start <= at < end for start, end in resources):
+    sys.exit("paperhead.exe does not carry the icon in its resources")
+PY
+) || { problem "$1: $message"; return 1; }
+}
+
 (($# > 0)) || { echo "usage: scripts/check-release.sh ARCHIVE..." >&2; exit 2; }
 for archive in "$@"; do
     name=$(basename "$archive")
@@ -89,7 +115,10 @@ for archive in "$@"; do
         continue
     fi
     echo "check-release: $archive holds its $(wc -l <<<"$have") files"
-    [[ $rid == linux-x64 ]] || continue
+    if [[ $rid == win-x64 ]]; then
+        check_windows_program "$archive" "$name" && echo "check-release: $archive has a windowed program with the icon"
+        continue
+    fi
 
     scratch=$(mktemp -d)
     folder="$scratch/un packed"

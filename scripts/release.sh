@@ -34,12 +34,13 @@ mkdir -p "$work"
 # Single file: the player sees the game, its native window library and its own files, not the runtime's
 # two hundred. Not trimmed: the app reads shapes' settings by reflection (export-mesh), and the
 # archives are well under the limit without it. The debug symbols go inside, for line numbers in the log.
-publish() { # rid folder
+# A Windows build takes the painted icon as its program icon (see the app's project).
+publish() { # rid folder [property...]
     echo "release: publishing $1"
     dotnet publish src/Paperhead/Paperhead.csproj -c Release -r "$1" --self-contained \
         -p:PublishSingleFile=true -p:DebugType=embedded \
         -p:PublishDocumentationFile=false -p:PublishDocumentationFiles=false \
-        -o "$2" --verbosity quiet
+        "${@:3}" -o "$2" --verbosity quiet
 }
 
 # Prints "VERSION<TAB>FOLDER" of a package the build resolved: a runtime pack (ResolvedRuntimePack)
@@ -88,7 +89,7 @@ notices() { # rid file
 
 stage() { # rid
     local rid=$1 dir=$work/paperhead-$version-$1
-    [[ -d $dir ]] || publish "$rid" "$dir"
+    [[ -d $dir ]] || publish "$rid" "$dir" -p:ReleaseIcon="$PWD/$work/icons/paperhead.ico"
     case $rid in
         win-*) mv "$dir/Paperhead.exe" "$dir/paperhead.exe" ;;
         *)

@@ -5,8 +5,8 @@ namespace Paperhead.Tools;
 
 /// <summary>
 /// The make-icon tool: paints the game's icon at the sizes a desktop asks for and writes each as
-/// "paperhead-SIZE.png" into a folder. The release script calls it, so the icon is the game's own
-/// drawing of the build it ships with.
+/// "paperhead-SIZE.png" into a folder, and all of them together as "paperhead.ico" for Windows.
+/// The release script calls it, so the icon is the game's own drawing of the build it ships with.
 /// </summary>
 public static class MakeIcon
 {
@@ -27,7 +27,10 @@ public static class MakeIcon
 
     [ModuleInitializer]
     internal static void Register() =>
-        ToolRegistry.Add(new Tool("make-icon", "Paint the game's icon and write it as PNG files (256 and 48 pixels) into a folder.", Run));
+        ToolRegistry.Add(new Tool("make-icon", "Paint the game's icon and write it into a folder as PNG files (256 and 48 pixels) and a Windows icon.", Run));
+
+    /// <summary>The file name of the Windows icon, which holds every size.</summary>
+    public const string WindowsFileName = "paperhead.ico";
 
     /// <summary>The file name of the icon of <paramref name="size"/> pixels.</summary>
     public static string FileName(int size) => string.Create(CultureInfo.InvariantCulture, $"paperhead-{size}.png");
@@ -58,16 +61,18 @@ public static class MakeIcon
         try
         {
             Directory.CreateDirectory(folder);
+            var pictures = new List<(int Size, byte[] Png)>();
             foreach (var size in Sizes)
             {
                 var icon = IconPainter.Paint(size);
+                pictures.Add((size, PngEncoder.Encode(icon.Width, icon.Height, icon.Pixels)));
                 current = Path.Combine(folder, FileName(size));
-                // Through a temporary file, so an icon that was there is never left half written.
-                var temp = current + ".tmp";
-                File.WriteAllBytes(temp, PngEncoder.Encode(icon.Width, icon.Height, icon.Pixels));
-                File.Move(temp, current, overwrite: true);
+                Write(current, pictures[^1].Png);
                 stdout.WriteLine($"make-icon: wrote {current} ({size}x{size})");
             }
+            current = Path.Combine(folder, WindowsFileName);
+            Write(current, IcoEncoder.Encode(pictures));
+            stdout.WriteLine($"make-icon: wrote {current} ({string.Join(", ", Sizes.Select(s => $"{s}x{s}"))})");
             return Ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -76,6 +81,14 @@ public static class MakeIcon
             if (current is not null) TryDelete(current + ".tmp");
             return WriteFailed;
         }
+    }
+
+    // Through a temporary file, so an icon that was there is never left half written.
+    private static void Write(string path, byte[] bytes)
+    {
+        var temp = path + ".tmp";
+        File.WriteAllBytes(temp, bytes);
+        File.Move(temp, path, overwrite: true);
     }
 
     private static void TryDelete(string path)

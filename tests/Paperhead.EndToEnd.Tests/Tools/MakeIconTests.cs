@@ -73,7 +73,7 @@ public class MakeIconTests
         var (code, output, error) = Run("--out", target);
         Assert.True(code == MakeIcon.Ok, error);
 
-        Assert.Equal(MakeIcon.Sizes.Select(MakeIcon.FileName).Order(), Directory.GetFiles(target).Select(Path.GetFileName).Order());
+        Assert.Equal(MakeIcon.Sizes.Select(MakeIcon.FileName).Append(MakeIcon.WindowsFileName).Order(), Directory.GetFiles(target).Select(Path.GetFileName).Order());
         foreach (var size in MakeIcon.Sizes)
         {
             Assert.Contains($"({size}x{size})", output);
@@ -84,6 +84,18 @@ public class MakeIconTests
             Assert.Equal(255, rgba[centre + 3]);
             var colours = Enumerable.Range(0, size * size).Select(i => BitConverter.ToInt32(rgba, i * 4)).Distinct().Count();
             Assert.True(colours > 50, $"{size}: only {colours} colours");
+        }
+
+        // The Windows icon lists every size, each entry the same PNG as its own file.
+        var ico = File.ReadAllBytes(Path.Combine(target, MakeIcon.WindowsFileName));
+        Assert.Equal((0, 1, MakeIcon.Sizes.Count), (BitConverter.ToUInt16(ico, 0), BitConverter.ToUInt16(ico, 2), (int)BitConverter.ToUInt16(ico, 4)));
+        for (var n = 0; n < MakeIcon.Sizes.Count; n++)
+        {
+            var size = MakeIcon.Sizes[n];
+            var entry = 6 + 16 * n;
+            Assert.Equal(size == 256 ? 0 : size, ico[entry]);
+            var (length, offset) = (BitConverter.ToInt32(ico, entry + 8), BitConverter.ToInt32(ico, entry + 12));
+            Assert.Equal(File.ReadAllBytes(Path.Combine(target, MakeIcon.FileName(size))), ico.AsSpan(offset, length).ToArray());
         }
     }
 
