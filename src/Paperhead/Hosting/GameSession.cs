@@ -121,6 +121,8 @@ public static class GameSession
             }
         }
         using var ownedFile = soundFile;
+        // Nobody watches the demo to close an ad: it closes itself once it could be closed.
+        HouseInterstitial.ClosesItself = options.Demo;
         RunEnd end;
         var saved = true;
         if (options.Headless)
@@ -145,7 +147,8 @@ public static class GameSession
                 signals.FramesStarting();
             }, runner, soundFile, signals.Token);
         }
-        Log.Write($"Run ended after {Time.FrameCount} frames: {Describe(end)}");
+        // Frames held behind the house interstitial run without the game stepping.
+        Log.Write($"Run ended after {Time.FrameCount + HouseInterstitial.HeldFrames} frames, {Time.FrameCount} stepped by the game: {Describe(end)}");
         return saved ? ExitCode.Ok : ExitCode.Failed;
     }
 

@@ -6,12 +6,13 @@ namespace Paperhead.Scripting;
 
 /// <summary>
 /// Reads scripts of one command a line: "at FRAME COMMAND ...", where COMMAND is
-/// click-object NAME, click X Y, key NAME, hold NAME FRAMES, pause on|off, screenshot PATH or quit. "#" starts
+/// click-object NAME, click X Y, key NAME, hold NAME FRAMES, tap NAME, tap-object NAME, pad BUTTON,
+/// pause on|off, screenshot PATH or quit. "#" starts
 /// a comment; blank lines are skipped. Frames count from 1, the first frame of the run.
 /// </summary>
 public static class ScriptParser
 {
-    private const string Commands = "click-object, click, key, hold, pause, screenshot or quit";
+    private const string Commands = "click-object, click, key, hold, tap, tap-object, pad, pause, screenshot or quit";
 
     /// <summary>Largest script file read.</summary>
     public const long MaxFileBytes = 1024 * 1024;
@@ -107,6 +108,16 @@ public static class ScriptParser
                 if (duration - 1 > long.MaxValue - frame)
                     throw Error($"a hold of {duration} frames from frame {frame} ends past the last frame a run can count ({long.MaxValue})");
                 return new ScriptCommand(number, frame, ScriptAction.Hold, Key: key, Duration: duration);
+            case "tap":
+                if (args.Length != 1) throw Error($"tap needs one key name, such as Enter, got \"{rest}\"");
+                return new ScriptCommand(number, frame, ScriptAction.Tap, Key: ParseKey(args[0], Error));
+            case "tap-object":
+                if (rest.Length == 0) throw Error("tap-object needs the name of a UI object");
+                return new ScriptCommand(number, frame, ScriptAction.TapObject, Text: rest);
+            case "pad":
+                if (args.Length != 1 || !Enum.TryParse<GamepadButton>(args[0], ignoreCase: true, out var button) || !Enum.IsDefined(button))
+                    throw Error($"pad needs a button of the first gamepad ({string.Join(", ", Enum.GetNames<GamepadButton>())}), got \"{rest}\"");
+                return new ScriptCommand(number, frame, ScriptAction.Pad, Button: button);
             case "pause":
                 if (args.Length != 1 || args[0] is not ("on" or "off"))
                     throw Error($"pause needs \"on\" (the app pauses, as when its window loses focus) or \"off\" (it resumes), got \"{shownRest}\"");

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Paperhead.Fighting;
 using Paperhead.Fighting.Netplay;
 using Paperhead.Fighting.Netplay.SelfTest;
@@ -12,6 +13,10 @@ namespace Paperhead.Tools;
 /// </summary>
 public static class NetplaySelfTestTool
 {
+    [ModuleInitializer]
+    internal static void Register() =>
+        ToolRegistry.Add(new Tool("netplay-selftest", "Play two online peers of the fight through a lossy loopback relay and compare their checksums.", Run));
+
     /// <summary>Exit code when both sides ended in the same state.</summary>
     public const int Ok = 0;
 

@@ -34,7 +34,7 @@ public sealed class HostilePrefsFileTests : IDisposable
 
         Assert.True(run.ExitCode == 0 && run.Error == "", run.ToString());
         var log = File.ReadAllLines(_folder.File("paperhead.log"));
-        Assert.Contains("Run ended after 5 frames: the frames asked for have run", log);
+        Assert.Contains("Run ended after 5 frames, 5 stepped by the game: the frames asked for have run", log);
         var aside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.bad-*"));
         if (HostileFiles.OnlyEntriesBad(name))
         {

@@ -60,7 +60,7 @@ public sealed class EarlySignalTests(ITestOutputHelper output) : IDisposable
             if (endLine == QuitSignals.EndedBeforeFramesLine) beforeFrames++;
             else
             {
-                Assert.Matches(@"^Run ended after \d+ frames: interrupted$", endLine);
+                Assert.Matches(@"^Run ended after \d+ frames, \d+ stepped by the game: interrupted$", endLine);
                 inFrames++;
             }
             if (took > slowest) slowest = took;
