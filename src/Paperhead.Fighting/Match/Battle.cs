@@ -233,7 +233,7 @@ public sealed class Battle : Behaviour
         Result = new MatchResult(winner, Player1Rounds, Player2Rounds, _results.ToArray());
         Log.Write(Result.LogLine);
         Enter(MatchPhase.MatchOver);
-        Announce(winner == 0 ? Announcement.Draw : Announcement.Winner(winner));
+        Announce(winner == 0 ? Announcement.Draw : Announcement.Winner(winner == 1 ? Setup.Player1 : Setup.Player2));
     }
 
     private void EndGame()

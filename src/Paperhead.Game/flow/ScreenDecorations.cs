@@ -22,6 +22,7 @@ internal static class ScreenDecorations
                 root.GameObject.AddComponent<MainMenuQuit>();
                 // The stored difficulty reaches the computer opponents at every start of the menu.
                 DifficultySelect.ApplyStored();
+                MenuLogos.Build(root);
                 break;
             case FightScreen.Options:
                 Options(root.GetComponent<OptionsScreen>()!.GameRows);

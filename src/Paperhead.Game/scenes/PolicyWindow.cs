@@ -16,7 +16,7 @@ internal static class PolicyWindow
     private const float LinkGap = 12f;
 
     /// <summary>What the consent component and its bindings need of the window.</summary>
-    public sealed record Parts(GameObject Root, GameObject MainText, Toggle OptOut, Button Withdraw, Button Close,
+    public sealed record Parts(GameObject Root, GameObject MainText, Toggle OptOut, Button Resume, Button Agree, Button Withdraw, Button Close,
         IReadOnlyList<(PrivacyLink Link, Button Button)> Links);
 
     /// <summary>Builds the window under <paramref name="parent"/> with a button for each of <paramref name="links"/>.</summary>
@@ -58,7 +58,17 @@ internal static class PolicyWindow
         optOut.Rect().Row(y, 40f);
         y += 42f;
         UiTheme.Body("OptOutNote", body, ScreenTexts.OptOutNote, UiTheme.SmallSize, UiTheme.InkMuted).Rect().Row(y, 22f, pad + 46f);
-        y += 22f + 28f;
+        y += 22f + 18f;
+
+        // Next to the opt-out, where the reporting choices are: usage reports resumed, and the
+        // policy agreed with a fresh start of play.
+        var resume = UiTheme.SecondaryButton("ResumeReportingButton", body, ScreenTexts.ResumeReports, 18f);
+        resume.Rect().Place(new Vector2(0f, 1f), new Vector2(300f, LinkHeight), new Vector2(pad, -y));
+        var agree = UiTheme.SecondaryButton("AgreePolicyButton", body, ScreenTexts.AgreePolicy, 18f);
+        agree.Rect().Place(new Vector2(1f, 1f), new Vector2(360f, LinkHeight), new Vector2(-pad, -y));
+        y += LinkHeight + 6f;
+        UiTheme.Body("ResumeNote", body, ScreenTexts.ResumeNote, UiTheme.SmallSize, UiTheme.InkMuted).Rect().Row(y, 22f);
+        y += 22f + 24f;
 
         var withdraw = UiTheme.SecondaryButton("WithdrawConsentButton", body, ScreenTexts.Withdraw);
         withdraw.GameObject.GetComponentInChildren<Text>()!.Color = UiTheme.Danger;
@@ -68,6 +78,6 @@ internal static class PolicyWindow
         y += UiTheme.ButtonHeight + pad;
 
         card.Rect().SizeDelta = new Vector2(Width, y);
-        return new Parts(root.GameObject, mainText.GameObject, optOut, withdraw, close, buttons);
+        return new Parts(root.GameObject, mainText.GameObject, optOut, resume, agree, withdraw, close, buttons);
     }
 }

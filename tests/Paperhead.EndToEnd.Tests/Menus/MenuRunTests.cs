@@ -61,7 +61,7 @@ public sealed class MenuRunTests : IDisposable
             ["Screen Intro", "Screen MainMenu", "Screen CharacterSelection", "Screen StageSelection", "Screen CharacterSelection",
              "Screen StageSelection", "Screen Loading", "Screen Battle", "Screen Pause", "Screen MainMenu"],
             Screens(log));
-        Assert.Contains("Fight: Anvil against Kite on Volcano, Versus", log);
+        Assert.Contains("Fight: Anvil against Kite on Volcano Cave, Versus", log);
         // The last Escape, on the main menu, quits.
         Assert.Equal("Run ended after 140 frames: the game asked to quit", log[^1]);
     }
@@ -104,7 +104,7 @@ public sealed class MenuRunTests : IDisposable
         }
 
         Assert.Equal(0, code);
-        Assert.Equal(["fighter Kite", "fighter Anvil", "fighter Reed", "fighter Pebble", "stage Meadow", "stage Volcano", "stage City", "stage Space"], console.Out.TrimEnd().Split('\n').Select(l => l.TrimEnd('\r')));
+        Assert.Equal(["fighter Kite", "fighter Anvil", "fighter Reed", "fighter Pebble", "stage Meadow", "stage Volcano Cave", "stage City Street", "stage Ocean World"], console.Out.TrimEnd().Split('\n').Select(l => l.TrimEnd('\r')));
     }
 
     [Theory]
