@@ -16,11 +16,11 @@ internal static class MenuLogos
     public const string NarrowName = "LogoNarrow";
 
     /// <summary>Height above the middle of the menu where both logos stand: clear of the tagline below.</summary>
-    private const float Base = 185f;
+    private const float Base = 182f;
 
-    // At 4:3 the stacked logo is at about its own size, at 16:10 a little smaller, and upright it
-    // is more than twice as large, always within the room between the tagline and the top.
-    private const float NarrowScaleFactor = 1.3f;
+    // At 4:3 the stacked logo is at about four fifths of its size, at 16:10 two thirds, and
+    // upright about twice its size: always within the room between the tagline and the top.
+    private const float NarrowScaleFactor = 1.1f;
 
     private static readonly Color HeadPaper = new(0.99f, 0.97f, 0.92f);
 
@@ -30,17 +30,17 @@ internal static class MenuLogos
         foreach (var title in new[] { "MenuTitle", "MenuTitleShadow" }) screen.Find(title)?.GameObject.SetActive(false);
 
         var wide = UiBuilder.Node(WideName, screen);
-        wide.Place(new Vector2(0.5f, 0.5f), new Vector2(760f, 160f), new Vector2(0f, Base));
+        wide.Place(new Vector2(0.5f, 0.5f), new Vector2(840f, 160f), new Vector2(0f, Base));
         wide.Pivot = new Vector2(0.5f, 0f);
-        Head(wide.Transform, new Vector2(0f, 0.5f), new Vector2(80f, 0f), 130f);
-        Word(wide.Transform, "Paperhead", new Vector2(70f, 0f), 112f, new Vector2(620f, 150f));
+        Head(wide.Transform, new Vector2(0f, 0.5f), new Vector2(75f, 0f), 130f);
+        Word(wide.Transform, "Paperhead", new Vector2(75f, 0f), 104f, new Vector2(680f, 150f));
 
         var narrow = UiBuilder.Node(NarrowName, screen);
-        narrow.Place(new Vector2(0.5f, 0.5f), new Vector2(420f, 250f), new Vector2(0f, Base));
+        narrow.Place(new Vector2(0.5f, 0.5f), new Vector2(420f, 300f), new Vector2(0f, Base));
         narrow.Pivot = new Vector2(0.5f, 0f);
-        Head(narrow.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -50f), 100f);
-        Word(narrow.Transform, "Paper", new Vector2(0f, -10f), 76f, new Vector2(420f, 84f));
-        Word(narrow.Transform, "head", new Vector2(0f, -86f), 76f, new Vector2(420f, 84f));
+        Head(narrow.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -4f), 100f);
+        Word(narrow.Transform, "Paper", new Vector2(0f, 2f), 76f, new Vector2(420f, 96f));
+        Word(narrow.Transform, "head", new Vector2(0f, -94f), 76f, new Vector2(420f, 96f));
         screen.GameObject.AddComponent<SetAspectScaleRect>(s =>
         {
             s._rect = narrow;

@@ -29,9 +29,8 @@ internal static class ScreenTexts
     public const string OptOut = "Opt out of tracking";
     public const string OptOutNote = "Switched on at every start. The desktop game does not track you either way.";
     public const string Withdraw = "Withdraw consent";
-    public const string ResumeReports = "Resume usage reports";
-    public const string ResumeNote = "Usage reports pause at every start until you resume them.";
-    public const string AgreePolicy = "Agree to the policy and restart";
+    public const string ResumeReports = "Resume reports";
+    public const string AgreePolicy = "Agree and restart";
     public const string Close = "Close";
 
     public const string DialogTitle = "Withdraw your consent?";

@@ -66,14 +66,17 @@ public sealed class MenuRunTests : IDisposable
         Assert.Equal("Run ended after 140 frames: the game asked to quit", log[^1]);
     }
 
-    [Fact]
-    public void AQuickFightGoesStraightToTheFightOnceThePolicyIsAccepted()
+    [Theory]
+    [InlineData("anvil,random,MEADOW", "Meadow")]
+    [InlineData("anvil,random,ocean world", "Ocean World")]
+    [InlineData("anvil,random,SPACE", "Ocean World")]
+    public void AQuickFightGoesStraightToTheFightOnceThePolicyIsAccepted(string fight, string stageShown)
     {
-        var (code, log, _) = Run(Accept + "at 60 quit\n", "--quick-fight", "anvil,random,MEADOW");
+        var (code, log, _) = Run(Accept + "at 60 quit\n", "--quick-fight", fight);
 
         Assert.Equal(0, code);
         Assert.Equal(["Screen Loading", "Screen Battle"], Screens(log));
-        Assert.Single(log, l => l.StartsWith("Fight: Anvil against ", StringComparison.Ordinal) && l.EndsWith(" on Meadow, Versus", StringComparison.Ordinal));
+        Assert.Single(log, l => l.StartsWith("Fight: Anvil against ", StringComparison.Ordinal) && l.EndsWith($" on {stageShown}, Versus", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -110,7 +113,7 @@ public sealed class MenuRunTests : IDisposable
     [Theory]
     [InlineData("Kite,Anvil", "three names separated by commas")]
     [InlineData("Kite,Nobody,Meadow", "there is no fighter named \"Nobody\"; the fighters are Kite, Anvil, Reed, Pebble (or \"random\")")]
-    [InlineData("Kite,Anvil,Moon", "there is no stage named \"Moon\"; the stages are Meadow, Volcano, City, Space")]
+    [InlineData("Kite,Anvil,Moon", "there is no stage named \"Moon\"; the stages are Meadow (Meadow), Volcano Cave (Volcano), City Street (City), Ocean World (Space)")]
     public void AWrongQuickFightSaysWhatIsWrongAndRunsNothing(string value, string message)
     {
         var console = new ConsoleCapture();
