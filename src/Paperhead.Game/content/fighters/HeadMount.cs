@@ -12,8 +12,8 @@ namespace Paperhead.Game.Content.Fighters;
 /// </summary>
 internal sealed class HeadMount : Behaviour
 {
-    // Half the face's width, with its paper margin left out.
-    private const float FaceHalf = FacePainter.WorldSize * 0.5f * 0.85f;
+    // Half the face's width: the paper around the drawing too, which would cut into the floor as well.
+    private const float FaceHalf = FacePainter.WorldSize * 0.5f;
 
     private Vector3? _rest;
     private FighterController? _fighter;
