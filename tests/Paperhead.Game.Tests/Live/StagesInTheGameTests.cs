@@ -171,4 +171,49 @@ public sealed class StagesInTheGameTests : FrameworkScreensTestBase
         Assert.All(players, p => Assert.InRange(p.Speed, 0.85f, 1.15f));
         Assert.NotEqual(players[0].GetNormalizedTime(), players[1].GetNormalizedTime());
     }
+
+    [Fact]
+    public void EachStagesPreviewIsAPictureOfItsOwnBuildThatLeavesNothingOfItBehind()
+    {
+        StartInMenu(SceneNames.MainMenu);
+        ToStageSelection();
+        var objects = GameLoop.ObjectCount;
+        var light = (RenderSettings.Sky, RenderSettings.AmbientLight, RenderSettings.SunDirection);
+        var preview = GameObject.Find("StagePreview")!.GetComponent<Image>()!;
+        var pictures = new List<Sprite>();
+        foreach (var stage in FightingFramework.Stages)
+        {
+            Press(Key.Right);
+            var shown = GameObject.Find("StageSelectionScreen")!.GetComponent<StageSelectionScreen>()!.Preview;
+            if (shown is null || pictures.Any(p => p.Name.EndsWith(shown.Name, StringComparison.Ordinal))) continue;
+            GameLoop.Tick();
+            Assert.NotNull(preview.Sprite);
+            Assert.Equal(Color.White, preview.Color);
+            pictures.Add(preview.Sprite);
+        }
+
+        Assert.Equal(FightingFramework.Stages.Count, pictures.Count);
+        // Every picture is a scene with many colours, and no two stages look alike.
+        Assert.All(pictures, p => Assert.True(Colours(p.Texture) > 200, $"{p.Name} has {Colours(p.Texture)} colours"));
+        Assert.Equal(pictures.Count, pictures.Select(p => Average(p.Texture)).Distinct().Count());
+        Assert.Equal(objects, GameLoop.ObjectCount);
+        Assert.Equal(light, (RenderSettings.Sky, RenderSettings.AmbientLight, RenderSettings.SunDirection));
+        Assert.Null(GameObject.Find("Stage Preview Meadow"));
+    }
+
+    private static int Colours(Texture texture) =>
+        Enumerable.Range(0, texture.Width * texture.Height).Select(i => BitConverter.ToInt32(texture.Pixels, i * 4)).Distinct().Count();
+
+    private static (int, int, int) Average(Texture texture)
+    {
+        long r = 0, g = 0, b = 0;
+        for (var i = 0; i < texture.Pixels.Length; i += 4)
+        {
+            r += texture.Pixels[i];
+            g += texture.Pixels[i + 1];
+            b += texture.Pixels[i + 2];
+        }
+        var n = texture.Pixels.Length / 4;
+        return ((int)(r / n), (int)(g / n), (int)(b / n));
+    }
 }

@@ -292,7 +292,8 @@ internal static class VolcanoStage
     {
         // The sign stands at the edge of the picture; its post turns it square to the fight camera
         // so it reads however far the camera slides. The sprite faces the post's back, toward the camera.
-        var post = Node(name + " Post", stage, at);
+        // Built already turned toward where the camera looks from, so the sign reads the right way round from the first frame.
+        var post = Node(name + " Post", stage, at, new Vector3(0f, 180f, 0f));
         if (ApplyLevelSettings.FindMainCamera() is { } camera) post.AddComponent<LookAtCameraBody>(l => l._target = camera.Transform);
         var obj = Node(name, post.Transform, Vector3.Zero);
         obj.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);

@@ -15,7 +15,7 @@ namespace Paperhead.Game.Content.Stages.City;
 internal static class CityNewsCamera
 {
     /// <summary>Where the picture sits: the top right corner, under the fighter's health bar.</summary>
-    internal static readonly ViewportRect Picture = new(0.735f, 0.6f, 0.245f, 0.245f);
+    internal static readonly ViewportRect Picture = new(0.775f, 0.64f, 0.205f, 0.205f);
 
     private static readonly Vector3 SubjectOffset = new(0f, -0.3f, 7f);
 
