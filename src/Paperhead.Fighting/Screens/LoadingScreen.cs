@@ -17,14 +17,22 @@ public sealed class LoadingScreen : MenuScreen
     /// <summary>Frames the next opponent shows between story fights unless the player goes on sooner.</summary>
     public const int NextOpponentFrames = 150;
 
-    private static readonly Vector3 LeftStand = new(-2.6f, 0f, 0.4f);
-    private static readonly Vector3 RightStand = new(2.6f, 0f, 0.4f);
+    // Where the character selection stands its fighters, so the two read as the same pair.
+    private static readonly Vector3 LeftStand = new(-2.9f, 0f, 0.8f);
+    private static readonly Vector3 RightStand = new(2.9f, 0f, 0.8f);
+
+    // Loading: title and card in the middle. Next opponent: the title above the fighters' name
+    // tags and the card under their feet, so nothing hides the fighters.
+    private static readonly (float Title, float Card) LoadingLayout = (130f, -20f);
+    private static readonly (float Title, float Card) NextOpponentLayout = (285f, -215f);
+    private static readonly Vector2 CardSize = new(620f, 150f);
 
     private Text _title = null!;
     private Text _titleShadow = null!;
     private Text _fighters = null!;
     private Text _stage = null!;
     private Text _skip = null!;
+    private RectTransform _card = null!;
     private GameObject? _stands;
     private int _frames;
     private int _shownFor;
@@ -41,12 +49,13 @@ public sealed class LoadingScreen : MenuScreen
         Kit.Title(Transform, "LoadingTitle", "LOADING", 130f, 80f);
         _titleShadow = Transform.Find("LoadingTitleShadow")!.GameObject.GetComponent<Text>()!;
         _title = Transform.Find("LoadingTitle")!.GameObject.GetComponent<Text>()!;
-        var card = Kit.Card(Transform, "LoadingCard", new Vector2(620f, 150f), new Vector2(0f, -20f));
+        var card = Kit.Card(Transform, "LoadingCard", CardSize, new Vector2(0f, LoadingLayout.Card));
+        _card = card.Rect();
         _fighters = Kit.Ink(card.Transform, "LoadingFighters", "", 36f, TextAlignment.MiddleCenter, bold: true);
         _fighters.Rect().Fill(new Vector2(0f, 0.45f), Vector2.One);
         _stage = Kit.Ink(card.Transform, "LoadingStage", "", 24f, TextAlignment.MiddleCenter, muted: true);
         _stage.Rect().Fill(Vector2.Zero, new Vector2(1f, 0.45f), 0f, 0f, 0f, 16f);
-        _skip = Kit.Line(Transform, "NextOpponentSkip", "Press any key to fight", -250f, 22f, bold: true);
+        _skip = Kit.Line(Transform, "NextOpponentSkip", "Press any key to fight", -320f, 22f, bold: true);
     }
 
     internal override void Shown()
@@ -58,6 +67,10 @@ public sealed class LoadingScreen : MenuScreen
         _shownFor = ShowsNextOpponent ? NextOpponentFrames : FramesShown;
         var title = ShowsNextOpponent ? "NEXT OPPONENT" : "LOADING";
         _title.Content = _titleShadow.Content = title;
+        var (titleY, cardY) = ShowsNextOpponent ? NextOpponentLayout : LoadingLayout;
+        _title.Rect().AnchoredPosition = new Vector2(0f, titleY);
+        _titleShadow.Rect().AnchoredPosition = new Vector2(4f, titleY - 4f);
+        _card.AnchoredPosition = new Vector2(0f, cardY);
         _skip.GameObject.SetActive(ShowsNextOpponent);
         if (ShowsNextOpponent) StandFighters(match.Player1, match.Player2);
     }
