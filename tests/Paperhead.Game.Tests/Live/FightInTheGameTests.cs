@@ -111,4 +111,22 @@ public sealed class FightInTheGameTests : FrameworkScreensTestBase
         GameLoop.Run(2);
         Assert.Equal(FightScreen.Battle, Current);
     }
+
+    [Fact]
+    public void WornThingsDrawOverTheFaceAndTheSpaceMoonKeepsItsSizeOnAnUprightScreen()
+    {
+        FightingFramework.PendingStart = FightStart.QuickFight("Anvil", "Kite", "Space");
+        StartIn(SceneNames.MainMenu);
+        GameLoop.Run(LoadingScreen.FramesShown + 1);
+
+        var helmet = GameObject.Find("Player1")!.GetComponentsInChildren<SpriteRenderer>().Single(r => r.GameObject.Name == "Helmet");
+        Assert.Equal(2, helmet.SortingOrder);
+        var moon = GameObject.Find("Moon")!.Transform;
+        Assert.Equal(1.45f - 0.25f * (1280f / 720f), moon.LocalScale.X, 4);
+
+        Screen.SetSize(720, 1280);
+        GameLoop.Tick();
+        Assert.Equal(1.45f - 0.25f * (720f / 1280f), moon.LocalScale.X, 4);
+        Assert.Contains("aspect = 0.5625", Log.Captured);
+    }
 }
