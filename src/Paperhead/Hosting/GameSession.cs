@@ -139,6 +139,8 @@ public static class GameSession
         Log.Write($"Paperhead starting {(options.Headless ? "headless" : "in a window")}, seed {options.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "from the clock"}, preferences {prefsPath}");
         Prefs.Open(prefsPath);
         Rng.Reseed(options.Seed);
+        // The fights draw from seeds of their own; the stages' life keeps the shared source.
+        FightingFramework.RunSeed = options.Seed;
         Application.Services = new HeadlessServices();
         DesktopPlatform.Install(AppSettingsLoader.Load(AppSettingsLoader.DefaultPath), openInBrowser: !options.Headless);
         BackgroundResources.Register();

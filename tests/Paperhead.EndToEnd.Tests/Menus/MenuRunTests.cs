@@ -61,7 +61,7 @@ public sealed class MenuRunTests : IDisposable
             ["Screen Intro", "Screen MainMenu", "Screen CharacterSelection", "Screen StageSelection", "Screen CharacterSelection",
              "Screen StageSelection", "Screen Loading", "Screen Battle", "Screen Pause", "Screen MainMenu"],
             Screens(log));
-        Assert.Contains("Fight: Anvil against Kite on Volcano Cave, Versus", log);
+        Assert.Contains("Fight: Anvil against Kite on Volcano Cave, Versus, seed 5", log);
         // The last Escape, on the main menu, quits.
         Assert.Equal("Run ended after 140 frames: the game asked to quit", log[^1]);
     }
@@ -76,7 +76,7 @@ public sealed class MenuRunTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Equal(["Screen Loading", "Screen Battle"], Screens(log));
-        Assert.Single(log, l => l.StartsWith("Fight: Anvil against ", StringComparison.Ordinal) && l.EndsWith($" on {stageShown}, Versus", StringComparison.Ordinal));
+        Assert.Single(log, l => l.StartsWith("Fight: Anvil against ", StringComparison.Ordinal) && l.EndsWith($" on {stageShown}, Versus, seed 5", StringComparison.Ordinal));
     }
 
     [Fact]

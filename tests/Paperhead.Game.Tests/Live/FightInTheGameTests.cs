@@ -44,7 +44,7 @@ public sealed class FightInTheGameTests : FrameworkScreensTestBase
             GameLoop.Tick();
             if (battle.Announcement?.Kind == AnnouncementKind.Winner) banner = battle.Announcement.Text;
             foreach (var fighter in new[] { battle.Player1!, battle.Player2! })
-                if (fighter.IsKnockedOut) lowest = MathF.Min(lowest, LowestFaceCorner(fighter) - fighter.Physics.FloorY);
+                if (fighter.IsKnockedOut) lowest = MathF.Min(lowest, LowestFaceCorner(fighter) - fighter.FloorY);
         }
         FightingFramework.GameSpeed = 1f;
 

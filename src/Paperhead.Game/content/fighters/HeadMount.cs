@@ -42,7 +42,7 @@ internal sealed class HeadMount : Behaviour
         // The lowest corner of the turned face, below its middle.
         var below = FaceHalf * (MathF.Abs(MathF.Cos(roll)) + MathF.Abs(MathF.Sin(roll)));
         var position = Transform.Position;
-        var lift = fighter.Physics.FloorY + below - position.Y;
+        var lift = fighter.FloorY + below - position.Y;
         if (lift > 0f) Transform.Position = position with { Y = position.Y + lift };
     }
 }
