@@ -33,6 +33,7 @@ public sealed class LoadingScreen : MenuScreen
     private Text _stage = null!;
     private Text _skip = null!;
     private RectTransform _card = null!;
+    private Image _stagePicture = null!;
     private GameObject? _stands;
     private int _frames;
     private int _shownFor;
@@ -55,6 +56,10 @@ public sealed class LoadingScreen : MenuScreen
         _fighters.Rect().Fill(new Vector2(0f, 0.45f), Vector2.One);
         _stage = Kit.Ink(card.Transform, "LoadingStage", "", 24f, TextAlignment.MiddleCenter, muted: true);
         _stage.Rect().Fill(Vector2.Zero, new Vector2(1f, 0.45f), 0f, 0f, 0f, 16f);
+        // The next fight's stage as the stage selection pictures it, at the card's left.
+        _stagePicture = UiBuilder.Image("NextOpponentStagePicture", card.Transform, Color.White, 8f);
+        _stagePicture.RaycastTarget = false;
+        _stagePicture.Rect().Place(new Vector2(0f, 0.5f), new Vector2(250f, 106f), new Vector2(22f, 0f));
         _skip = Kit.Line(Transform, "NextOpponentSkip", "Press any key to fight", -320f, 22f, bold: true);
     }
 
@@ -73,6 +78,13 @@ public sealed class LoadingScreen : MenuScreen
         _card.AnchoredPosition = new Vector2(0f, cardY);
         _skip.GameObject.SetActive(ShowsNextOpponent);
         if (ShowsNextOpponent) StandFighters(match.Player1, match.Player2);
+        var picture = ShowsNextOpponent ? match.Stage?.Preview?.Invoke() : null;
+        _stagePicture.Sprite = picture;
+        _stagePicture.GameObject.SetActive(picture is not null);
+        // With the picture the names take the card's right part, else all of it.
+        var left = picture is null ? 0f : 0.46f;
+        _fighters.Rect().Fill(new Vector2(left, 0.45f), Vector2.One);
+        _stage.Rect().Fill(new Vector2(left, 0f), new Vector2(1f, 0.45f), 0f, 0f, 0f, 16f);
     }
 
     /// <inheritdoc />

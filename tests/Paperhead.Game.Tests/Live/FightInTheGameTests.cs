@@ -89,6 +89,7 @@ public sealed class FightInTheGameTests : FrameworkScreensTestBase
         Assert.Equal(Flow.Match.Stage!.DisplayName, GameObject.Find("LoadingStage")!.GetComponent<Text>()!.Content);
         Assert.Equal(2, GameObject.Find("NextOpponentStands")!.Transform.Children.Count);
         Assert.True(Shown("NextOpponentSkip"));
+        Assert.Same(Flow.Match.Stage!.Preview!(), GameObject.Find("NextOpponentStagePicture")!.GetComponent<Image>()!.Sprite);
 
         Press(Key.Enter);
         Assert.Equal(FightScreen.Battle, Current);
