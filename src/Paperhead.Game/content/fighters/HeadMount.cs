@@ -17,6 +17,7 @@ internal sealed class HeadMount : Behaviour
 
     private Vector3? _rest;
     private FighterController? _fighter;
+    private bool _lookedForFighter;
 
     /// <inheritdoc />
     public override void OnEnable() => Align();
@@ -37,7 +38,12 @@ internal sealed class HeadMount : Behaviour
 
     private void KeepAboveFloor(float roll)
     {
-        _fighter ??= GameObject.GetComponentInParent<FighterController>();
+        // Looked for once: a head on a selection screen's preview has no fighter and stands on its own floor.
+        if (!_lookedForFighter)
+        {
+            _fighter = GameObject.GetComponentInParent<FighterController>();
+            _lookedForFighter = true;
+        }
         if (_fighter is not { } fighter || !fighter.IsAlive()) return;
         // The lowest corner of the turned face, below its middle.
         var below = FaceHalf * (MathF.Abs(MathF.Cos(roll)) + MathF.Abs(MathF.Sin(roll)));
