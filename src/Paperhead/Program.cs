@@ -26,7 +26,7 @@ public static class Program
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"paperhead: {e.Message}");
+            Console.Error.WriteLine($"paperhead: {Engine.LogText.Value(e.Message)}");
             Console.Error.WriteLine();
             Console.Error.Write(CommandLine.Usage);
             return ExitCode.Usage;

@@ -21,6 +21,7 @@ public class CommandLineTests
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--scene=", "--scene needs a value")]
     [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png, not \"shot.jpg\"")]
+    [InlineData("--audio-out fight.mp3", "--audio-out needs a file name ending in .wav, not \"fight.mp3\"")]
     [InlineData("--frames 5 --frames 6", "--frames is given more than once")]
     [InlineData("--prefs /tmp", "--prefs needs the path of a file, and \"/tmp\" is a folder")]
     public void BadCommandLineNamesTheProblem(string line, string expected)
@@ -42,6 +43,20 @@ public class CommandLineTests
             Headless = true, Frames = 120, Seed = -7, PrefsPath = "p/prefs.json", Width = 800, Height = 600, Fullscreen = true,
             ScreenshotPath = "out/a.PNG", ScriptPath = "s.txt", Verbose = true, Scene = "Boot",
         }, o);
+    }
+
+    [Fact]
+    public void AudioOutTakesOnlyAPathWhereARegularFileIsOrCanBe()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("folder.wav"));
+        File.WriteAllText(folder.File("old.wav"), "old");
+        File.CreateSymbolicLink(folder.File("link.wav"), "/dev/null");
+
+        Assert.Equal(folder.File("old.wav"), CommandLine.Parse(["--audio-out", folder.File("old.wav")]).AudioOutPath);
+        Assert.Equal("new/fight.WAV", CommandLine.Parse(["--audio-out", "new/fight.WAV"]).AudioOutPath);
+        Assert.Contains("is a folder", Assert.Throws<CommandLineException>(() => CommandLine.Parse(["--audio-out", folder.File("folder.wav")])).Message);
+        Assert.Contains("is a symbolic link", Assert.Throws<CommandLineException>(() => CommandLine.Parse(["--audio-out", folder.File("link.wav")])).Message);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Paperhead.Engine;
 
 namespace Paperhead.Cli;
 
@@ -32,6 +33,8 @@ public static class CommandLine
             static (o, _) => o with { Fullscreen = true }),
         new("--screenshot", "PATH", "Save a PNG picture of the last frame to PATH (needs a window).",
             static (o, v) => o with { ScreenshotPath = ParsePngPath("--screenshot", v) }),
+        new("--audio-out", "FILE", "Write the run's sound, the same mix the audio device plays, to FILE as a 16-bit WAV; a headless run makes it too, 735 samples a frame.",
+            static (o, v) => o with { AudioOutPath = ParseWavPath(v) }),
         new("--script", "FILE", "Play the input commands in FILE, one a line, such as \"at 40 key Escape\" (see README.md).",
             static (o, v) => o with { ScriptPath = v }),
         new("--verbose", null, "Copy the log to standard output.",
@@ -158,6 +161,15 @@ public static class CommandLine
     {
         if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new CommandLineException($"{option} needs a file name ending in .png, not \"{value}\"");
+        return value;
+    }
+
+    private static string ParseWavPath(string value)
+    {
+        if (!value.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+            throw new CommandLineException($"--audio-out needs a file name ending in .wav, not \"{value}\"");
+        if (PathKind.NotARegularFile(value) is { } kind)
+            throw new CommandLineException($"--audio-out needs the path of a regular file, and \"{value}\" is {kind}");
         return value;
     }
 

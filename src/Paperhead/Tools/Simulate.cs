@@ -30,7 +30,7 @@ public static class Simulate
         }
         catch (FormatException e)
         {
-            stderr.WriteLine($"simulate: {e.Message}");
+            stderr.WriteLine($"simulate: {Engine.LogText.Value(e.Message)}");
             stderr.WriteLine(SimulationOptions.Usage);
             return BadArguments;
         }

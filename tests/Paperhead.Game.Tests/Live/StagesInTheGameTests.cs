@@ -39,9 +39,13 @@ public sealed class StagesInTheGameTests : FrameworkScreensTestBase
     public void NothingAStageSpawnedOutlivesItOnTheMainMenu(string stage)
     {
         StartInMenu(SceneNames.MainMenu);
+        // A first look at the selections, whose fighter previews the flow keeps for the run.
         ToStageSelection();
-        // The selection screens keep their previews for the next visit; all else is the menu's.
+        Press(Key.Escape);
+        Press(Key.Escape);
+        Assert.Equal(FightScreen.MainMenu, Current);
         var menuObjects = GameLoop.ObjectCount;
+        ToStageSelection();
         Click("Stage" + stage + "Button");
         GameLoop.Run(LoadingScreen.FramesShown + 1);
         var spawners = GameObject.FindObjectsOfType<BasicSpawner>();
