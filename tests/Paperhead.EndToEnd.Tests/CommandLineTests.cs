@@ -1,4 +1,5 @@
 using Paperhead.Cli;
+using Paperhead.Tools;
 
 namespace Paperhead.EndToEnd.Tests;
 
@@ -70,5 +71,28 @@ public class CommandLineTests
     public void UsageListsEveryOption()
     {
         foreach (var option in CommandLine.Options) Assert.Contains(option.Name, CommandLine.Usage);
+    }
+
+    [Fact]
+    public void UsageListsTheToolsButNotTheHiddenOnes()
+    {
+        Assert.True(CommandLine.Parse(new[] { "--version" }).ShowVersion);
+        Assert.Equal(new[] { "export-mesh", "make-icon", "simulate" }, ToolRegistry.Listed.Select(t => t.Name));
+        foreach (var tool in ToolRegistry.Listed) Assert.Contains($"  {tool.Name} ", CommandLine.Usage);
+        Assert.NotNull(ToolRegistry.Find("prefs-writer"));
+        Assert.DoesNotContain("prefs-writer", CommandLine.Usage);
+        Assert.Throws<InvalidOperationException>(() => ToolRegistry.Add(new Tool("simulate", "a second one", (_, _, _) => 0)));
+    }
+
+    [Theory]
+    [InlineData("0.1.0+3eab2722625eac9af8898476e1490195ecf4d1fb", "Paperhead 0.1.0 (3eab2722625e)")]
+    [InlineData("2.0.0-beta+abc", "Paperhead 2.0.0-beta (abc)")]
+    [InlineData("0.1.0", "Paperhead 0.1.0 (unknown)")]
+    [InlineData("0.1.0+not-a-commit", "Paperhead 0.1.0 (unknown)")]
+    [InlineData(null, "Paperhead unknown (unknown)")]
+    public void VersionLineNamesTheVersionAndTheCommit(string? informational, string expected)
+    {
+        Assert.Equal(expected, AppVersion.Describe(informational));
+        Assert.Matches(@"^Paperhead \S+ \(([0-9a-f]{12}|unknown)\)$", AppVersion.Line);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Paperhead.Engine;
+using Paperhead.Tools;
 
 namespace Paperhead.Cli;
 
@@ -47,6 +48,8 @@ public static class CommandLine
             static (o, v) => o with { QuickFight = QuickFight.Parse(v) }),
         new("--list", null, "Print the fighters and stages as --quick-fight takes them, one a line (\"fighter NAME\", \"stage NAME\"), and exit.",
             static (o, _) => o with { List = true }),
+        new("--version", null, "Print the version and the commit it was built from, and exit.",
+            static (o, _) => o with { ShowVersion = true }),
         new("--help", null, "Show this help and exit.",
             static (o, _) => o with { ShowHelp = true }),
     };
@@ -104,13 +107,15 @@ public static class CommandLine
         get
         {
             var text = new StringBuilder();
-            text.Append("Usage: paperhead [options]\n       paperhead export-mesh SHAPE [--set Field=Value]... [--format obj|json] [--out FILE]\n\n");
+            text.Append("Usage: paperhead [options]\n       paperhead TOOL [arguments]\n\n");
             text.Append("Paperhead, a 3D fighting game. Options:\n");
             foreach (var option in Options)
             {
                 var head = option.ValueName is null ? option.Name : $"{option.Name} {option.ValueName}";
                 AppendWrapped(text, $"  {head,-18} ", option.Help);
             }
+            text.Append("\nTools (paperhead TOOL --help shows a tool's arguments):\n");
+            foreach (var tool in ToolRegistry.Listed) AppendWrapped(text, $"  {tool.Name,-18} ", tool.Summary);
             text.Append("\nExit codes: 0 normal end, 1 the game stopped on an error, 2 a bad command line or script.\n");
             return text.ToString();
         }

@@ -54,6 +54,9 @@ public sealed record LaunchOptions
     /// <summary>Print the fighters and stages and exit.</summary>
     public bool List { get; init; }
 
+    /// <summary>Print the version line and exit.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>Show the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Paperhead.Engine;
 
 namespace Paperhead.Tools;
@@ -11,6 +12,10 @@ public static class ExportMesh
 {
     /// <summary>How the tool is called.</summary>
     public const string Usage = "usage: export-mesh SHAPE [--set Field=Value]... [--format obj|json] [--out FILE]";
+
+    [ModuleInitializer]
+    internal static void Register() =>
+        ToolRegistry.Add(new Tool("export-mesh", "Build one primitive shape headless and write it as OBJ or JSON.", Run));
 
     /// <summary>Exit code of a finished export.</summary>
     public const int Ok = 0;

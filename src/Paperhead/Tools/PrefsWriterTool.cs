@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Paperhead.Engine;
 
 namespace Paperhead.Tools;
@@ -14,6 +15,10 @@ public static class PrefsWriterTool
 {
     /// <summary>How the tool is called.</summary>
     public const string Usage = "usage: prefs-writer PATH [--keys N] [--writes N] [--prefix NAME]";
+
+    // Hidden: it serves the crash tests of the preference store, not players.
+    [ModuleInitializer]
+    internal static void Register() => ToolRegistry.Add(new Tool("prefs-writer", "Write preference keys in a loop until killed.", Run, Hidden: true));
 
     /// <summary>Exit code after the writes asked for.</summary>
     public const int Ok = 0;
