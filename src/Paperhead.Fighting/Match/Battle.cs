@@ -6,10 +6,11 @@ namespace Paperhead.Fighting;
 /// <summary>
 /// The battle on the stage: one match run by the rules of its <see cref="GameMode"/>, shown as it
 /// goes. Its <see cref="Fight"/> holds the rules and its <see cref="FightState"/> is the whole fight;
-/// each fixed step it takes each fighter's one input, steps the fight, shows the new state on the
-/// fighters, and plays the step's events once: the hit flash and the blow, the calls ("ROUND N",
-/// "FIGHT!", "K.O.", "TIME"), the round-end and game-end moments and their log lines. The match
-/// draws only from its own seed, so the same seed and inputs replay the same fight.
+/// each fixed step its <see cref="Driver"/> advances the fight (here, from a recording, or online),
+/// and the battle shows the state on the fighters and plays each final step's events once: the hit
+/// flash and the blow, the calls ("ROUND N", "FIGHT!", "K.O.", "TIME"), the round-end and game-end
+/// moments and their log lines. The match draws only from its own seed, so the same seed and
+/// inputs replay the same fight.
 /// </summary>
 public sealed class Battle : Behaviour
 {
@@ -41,6 +42,12 @@ public sealed class Battle : Behaviour
 
     /// <summary>The match to run; set before the battle first runs.</summary>
     public MatchSetup Setup { get; set; } = null!;
+
+    /// <summary>How the fight advances; set before the battle first runs (by default both inputs on this machine).</summary>
+    public IFightDriver Driver { get; set; } = new LocalFightDriver();
+
+    /// <summary>Whether the match is played online (no pause, no ad occasion).</summary>
+    public bool IsOnline => Driver.IsOnline;
 
     /// <summary>The rules of the match being fought, once it has begun.</summary>
     public Fight? Fight => _fight;
@@ -93,6 +100,12 @@ public sealed class Battle : Behaviour
     /// <summary>Raised once for each event of each step, after the battle has played it.</summary>
     public event Action<FightEvent>? EventPlayed;
 
+    /// <summary>Raised when a match begins (the first and each rematch), before its first step.</summary>
+    public event Action? MatchBegun;
+
+    /// <summary>Raised once for each final step, before its events are played, with both inputs it ran with.</summary>
+    public event Action<FightInput, FightInput>? StepPlayed;
+
     /// <inheritdoc />
     public override void Start()
     {
@@ -112,12 +125,28 @@ public sealed class Battle : Behaviour
     public override void FixedUpdate()
     {
         FightingFramework.RaiseScreenFixedStep(FightScreen.Battle);
-        if (_fight is null || Player1 is not { IsLinked: true } p1 || Player2 is not { IsLinked: true } p2) return;
-        var fighting = _state.Phase == MatchPhase.Fighting;
-        var input1 = p1.InputController.Sample(fighting);
-        var input2 = p2.InputController.Sample(fighting);
-        var events = _fight.Step(ref _state, input1, input2);
-        Play(events, fighting, input1, input2);
+        if (_fight is null || Player1 is not { IsLinked: true } || Player2 is not { IsLinked: true }) return;
+        Driver.FixedStep(this);
+    }
+
+    /// <summary>
+    /// Plays what a step of the driver made final and shows <paramref name="shown"/>, the state now
+    /// (online, possibly predicted steps ahead of the last final one): first the hit flashes of the
+    /// final steps, then the state on the fighters, then each final step's blows and phase events
+    /// in order, read against the state just after that step.
+    /// </summary>
+    public void Play(ReadOnlySpan<PlayedStep> steps, in FightState shown)
+    {
+        // The flash starts in the step of the blow and counts down with it.
+        foreach (ref readonly var step in steps)
+            for (var i = 0; i < step.Events.Count; i++)
+                if (step.Events[i] is { Kind: FightEventKind.Hit, Blocked: false } hit) Defender(hit).Look.Flash();
+        _state = shown;
+        Player1!.Show(_state.Player1);
+        Player2!.Show(_state.Player2);
+        Player1.Look.Step();
+        Player2.Look.Step();
+        foreach (ref readonly var step in steps) PlayStep(step);
     }
 
     /// <summary>Offers the game an interstitial occasion (the game schedules this after each round end).</summary>
@@ -149,6 +178,7 @@ public sealed class Battle : Behaviour
         Player2 = FighterFactory.Spawn(Setup.Player2, 2, Setup.Player2Control, center + new Vector3(half, 0, 0), Transform, FightRandom.Derive(MatchSeed, 2));
         _fight = new Fight(Setup.Mode, Player1.Body, Player2.Body, center.X, Setup.StageHalfWidth, Setup.StartDistance);
         _state = _fight.Start(MatchSeed);
+        Driver.Begin(this, _fight, _state);
         Player1.Show(_state.Player1);
         Player2.Show(_state.Player2);
         _results.Clear();
@@ -156,36 +186,32 @@ public sealed class Battle : Behaviour
         _player1Rounds = _player2Rounds = 0;
         RoundDisplayChanged?.Invoke();
         Announce(Announcement.Round(_state.Round));
+        MatchBegun?.Invoke();
     }
 
-    private void Play(in FightEvents events, bool fighting, FightInput input1, FightInput input2)
+    private void PlayStep(in PlayedStep step)
     {
-        // The flash starts in the step of the blow and counts down with it.
-        for (var i = 0; i < events.Count; i++)
-            if (events[i] is { Kind: FightEventKind.Hit, Blocked: false } hit) Defender(hit).Look.Flash();
-        Player1!.Show(_state.Player1);
-        Player2!.Show(_state.Player2);
-        Player1.Look.Step();
-        Player2.Look.Step();
+        StepPlayed?.Invoke(step.Input1, step.Input2);
+        var events = step.Events;
         for (var i = 0; i < events.Count; i++)
         {
             if (events[i] is not { Kind: FightEventKind.Hit } hit) continue;
-            var attacker = hit.Player == 1 ? Player1 : Player2;
+            var attacker = hit.Player == 1 ? Player1! : Player2!;
             var defender = Defender(hit);
             FightingFramework.RaiseHitLanded(new HitInfo(attacker, defender, attacker.Character.Moves[hit.Move], hit.Blocked, hit.Hit == HitKind.KnockOut) { Kind = hit.Hit });
             EventPlayed?.Invoke(hit);
         }
-        if (fighting)
+        if (step.Fighting && Driver.CanPause)
         {
             // The press that resumed the fight (a pause menu's Enter) must not pause it again.
-            if (!_resumed && (PressesStart(Setup.Player1Control, input1) || PressesStart(Setup.Player2Control, input2))) FightingFramework.Pause(true);
+            if (!_resumed && (PressesStart(Setup.Player1Control, step.Input1) || PressesStart(Setup.Player2Control, step.Input2))) FightingFramework.Pause(true);
             _resumed = false;
         }
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
             if (e.Kind == FightEventKind.Hit) continue;
-            PlayPhase(e);
+            PlayPhase(e, step.After);
             EventPlayed?.Invoke(e);
         }
     }
@@ -194,7 +220,7 @@ public sealed class Battle : Behaviour
 
     private static bool PressesStart(FighterControl control, FightInput input) => !control.IsCpu && input.Has(FightKeys.Start);
 
-    private void PlayPhase(FightEvent e)
+    private void PlayPhase(FightEvent e, in FightState after)
     {
         switch (e.Kind)
         {
@@ -205,7 +231,7 @@ public sealed class Battle : Behaviour
                 if (Announcement?.Kind == AnnouncementKind.Fight) Announce(null);
                 break;
             case FightEventKind.RoundEnded:
-                EndRound(e);
+                EndRound(e, after);
                 break;
             case FightEventKind.RoundCalled:
                 Player1!.StartRound();
@@ -213,7 +239,7 @@ public sealed class Battle : Behaviour
                 Announce(Announcement.Round(e.Round));
                 break;
             case FightEventKind.MatchOver:
-                Result = new MatchResult(e.Player, _state.Player1Rounds, _state.Player2Rounds, _results.ToArray()) { StateChecksum = _state.Checksum() };
+                Result = new MatchResult(e.Player, after.Player1Rounds, after.Player2Rounds, _results.ToArray()) { StateChecksum = after.Checksum() };
                 Log.Write(Result.LogLine);
                 Announce(e.Player == 0 ? Announcement.Draw : Announcement.Winner(e.Player == 1 ? Setup.Player1 : Setup.Player2));
                 break;
@@ -223,14 +249,14 @@ public sealed class Battle : Behaviour
         }
     }
 
-    private void EndRound(FightEvent e)
+    private void EndRound(FightEvent e, in FightState after)
     {
         var result = new RoundResult(e.Round, e.Player, e.Reason);
         _results.Add(result);
         var (w, l) = e.Player switch { 1 => (Player1, Player2), 2 => (Player2, Player1), _ => ((FighterController?)null, (FighterController?)null) };
         FightingFramework.RaiseRoundEnded(new RoundEndInfo(this, result, w, l));
-        _player1Rounds = _state.Player1Rounds;
-        _player2Rounds = _state.Player2Rounds;
+        _player1Rounds = after.Player1Rounds;
+        _player2Rounds = after.Player2Rounds;
         RoundDisplayChanged?.Invoke();
         Log.Write(result.LogLine);
         Announce(e.Reason == RoundEndReason.KnockOut ? Announcement.KnockOut : Announcement.Time);

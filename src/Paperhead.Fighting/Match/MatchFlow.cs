@@ -24,6 +24,9 @@ public sealed class MatchFlow
     /// <summary>True while CPU-against-CPU demo matches run.</summary>
     public bool IsDemo { get; private set; }
 
+    /// <summary>How the arranged match is driven when not by this machine's controllers alone (online, a replay), else null.</summary>
+    public DrivenMatch? Driven { get; private set; }
+
     /// <summary>The story's opponents in order (empty outside a story).</summary>
     public IReadOnlyList<CharacterInfo> Ladder => _ladder;
 
@@ -41,6 +44,7 @@ public sealed class MatchFlow
         ArgumentNullException.ThrowIfNull(mode);
         Mode = mode;
         IsDemo = false;
+        Driven = null;
         Player1 = _player2 = null;
         Stage = null;
         _ladder = Array.Empty<CharacterInfo>();
@@ -79,10 +83,14 @@ public sealed class MatchFlow
     /// <summary>Chooses the stage.</summary>
     public void ChooseStage(StageInfo stage) => Stage = stage ?? throw new ArgumentNullException(nameof(stage));
 
-    /// <summary>Everything chosen at once, for a quick fight or a demo match (a demo's player 1 is the CPU too).</summary>
-    public void Arrange(GameMode mode, CharacterInfo player1, CharacterInfo player2, StageInfo stage, bool demo)
+    /// <summary>
+    /// Everything chosen at once, for a quick fight or a demo match (a demo's player 1 is the CPU
+    /// too), or for a match <paramref name="driven"/> online or from a recording.
+    /// </summary>
+    public void Arrange(GameMode mode, CharacterInfo player1, CharacterInfo player2, StageInfo stage, bool demo, DrivenMatch? driven = null)
     {
         Begin(mode);
+        Driven = driven;
         Player1 = player1 ?? throw new ArgumentNullException(nameof(player1));
         _player2 = player2 ?? throw new ArgumentNullException(nameof(player2));
         Stage = stage ?? throw new ArgumentNullException(nameof(stage));
@@ -109,11 +117,11 @@ public sealed class MatchFlow
         if (Player1 is null || Player2 is null || Stage is null) throw new InvalidOperationException("the fighters and the stage must be chosen before a fight");
         return new MatchSetup(Mode, Player1, Player2)
         {
-            Player1Control = IsDemo ? FighterControl.Cpu() : FighterControl.Human,
-            Player2Control = FighterControl.Cpu(),
+            Player1Control = Driven?.Player1Control ?? (IsDemo ? FighterControl.Cpu() : FighterControl.Human),
+            Player2Control = Driven?.Player2Control ?? FighterControl.Cpu(),
             StageHalfWidth = stageHalfWidth,
             IsLastLadderFight = !Mode.Ladder || LadderIndex == _ladder.Count - 1,
-            Seed = FightingFramework.NextMatchSeed(),
+            Seed = Driven?.Seed ?? FightingFramework.NextMatchSeed(),
         };
     }
 }

@@ -38,4 +38,7 @@ public enum FightScreen
 
     /// <summary>The story's ending.</summary>
     Ending,
+
+    /// <summary>Online versus: host on a port or join an address, each side with its own fighter.</summary>
+    Online,
 }

@@ -2,7 +2,7 @@ using Paperhead.Engine;
 
 namespace Paperhead.Fighting;
 
-/// <summary>The main menu: Story, Versus, Training, Options, Credits and Quit.</summary>
+/// <summary>The main menu: Story, Versus, Online, Training, Options, Credits and Quit.</summary>
 public sealed class MainMenuScreen : MenuScreen
 {
     /// <inheritdoc />
@@ -16,6 +16,7 @@ public sealed class MainMenuScreen : MenuScreen
         {
             Kit.Primary(Transform, "StoryButton", "Story", () => Flow.BeginMode(GameMode.Story)),
             Kit.Secondary(Transform, "VersusButton", "Versus", () => Flow.BeginMode(GameMode.Versus)),
+            Kit.Secondary(Transform, "OnlineButton", "Online", () => FightingFramework.ShowScreen(FightScreen.Online)),
             Kit.Secondary(Transform, "TrainingButton", "Training", () => Flow.BeginMode(GameMode.Training)),
             Kit.Secondary(Transform, "OptionsButton", "Options", () => FightingFramework.ShowScreen(FightScreen.Options)),
             Kit.Secondary(Transform, "CreditsButton", "Credits", () => FightingFramework.ShowScreen(FightScreen.Credits)),

@@ -3,6 +3,7 @@ using Paperhead.Cli;
 using Paperhead.Desktop;
 using Paperhead.Engine;
 using Paperhead.Fighting;
+using Paperhead.Fighting.Netplay;
 using Paperhead.Game.Scenes;
 using Paperhead.Platform;
 using Paperhead.Scripting;
@@ -37,6 +38,8 @@ public static class GameSession
             foreach (var line in FightLaunch.ListLines()) Console.Out.WriteLine(line);
             return ExitCode.Ok;
         }
+        OnlinePlay.Identity = GameIdentity.Current;
+        ScreenFlow.RecordPath = options.RecordPath;
         try
         {
             FightingFramework.PendingStart = FightLaunch.StartFor(options);
