@@ -22,7 +22,8 @@ public static class FightLaunch
         return FightStart.QuickFight(
             Fighter(fight.Player1),
             Fighter(fight.Player2),
-            Known(fight.Stage, "stage", FrameworkContent.Stages.Select(s => s.Name)));
+            Known(fight.Stage, "stage", FrameworkContent.Stages.Select(s => s.Name)),
+            options.TwoPlayers);
     }
 
     private static string? Fighter(string? name) => Known(name, "fighter", FrameworkContent.Fighters.Select(f => f.Name));
