@@ -44,6 +44,7 @@ public sealed class MenuRunTests : IDisposable
         var (code, log, _) = Run(Accept + """
             at 10 key Space
             at 15 click-object VersusButton
+            at 17 click-object AgainstComputerButton
             at 20 click-object FighterAnvilButton
             at 25 click-object FighterKiteButton
             at 30 key Escape
@@ -58,7 +59,7 @@ public sealed class MenuRunTests : IDisposable
         Assert.Equal(0, code);
         Assert.DoesNotContain(log, l => l.Contains("no object named", StringComparison.Ordinal));
         Assert.Equal(
-            ["Screen Intro", "Screen MainMenu", "Screen CharacterSelection", "Screen StageSelection", "Screen CharacterSelection",
+            ["Screen Intro", "Screen MainMenu", "Screen OpponentChoice", "Screen CharacterSelection", "Screen StageSelection", "Screen CharacterSelection",
              "Screen StageSelection", "Screen Loading", "Screen Battle", "Screen Pause", "Screen MainMenu"],
             Screens(log));
         Assert.Contains("Fight: Anvil against Kite on Volcano, Versus, seed 5", log);
