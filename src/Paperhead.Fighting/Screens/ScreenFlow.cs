@@ -203,7 +203,7 @@ public sealed class ScreenFlow : Behaviour
         canvas.AddComponent<BattleHud>(h => h.Battle = battle);
         FightingFramework.RaiseScreenBuilt(FightScreen.Battle, canvas.Transform);
         var people = setup.TwoPlayers ? ", two players" : "";
-        Log.Write($"Fight: {setup.Player1.Name} against {setup.Player2.Name} on {stage.Name}, {setup.Mode.Name}{people}, seed {setup.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        Log.Write($"Fight: {setup.Player1.Name} against {setup.Player2.Name} on {stage.DisplayName}, {setup.Mode.Name}{people}, seed {setup.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         FightingFramework.ShowScreen(FightScreen.Battle);
     }
 
