@@ -71,15 +71,21 @@ public static class Controls
     /// <summary>Every binding of both players back to its default; the stored ones are forgotten.</summary>
     public static void ResetToDefaults()
     {
+        ForgetStored();
+        Restore();
+        Log.Write("Controls: back to the defaults");
+        Changed?.Invoke();
+    }
+
+    /// <summary>Removes every stored binding from the preferences (what is bound now stays until the next <see cref="Load"/>).</summary>
+    public static void ForgetStored()
+    {
         for (var p = 1; p <= Players; p++)
             foreach (var action in Actions)
             {
                 Prefs.DeleteKey(PrefKey(p, action, "KEY"));
                 Prefs.DeleteKey(PrefKey(p, action, "PAD"));
             }
-        Restore();
-        Log.Write("Controls: back to the defaults");
-        Changed?.Invoke();
     }
 
     /// <summary>Reads the stored bindings; a stored code that names no key or button gives the default and one log line.</summary>
