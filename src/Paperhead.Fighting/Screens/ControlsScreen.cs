@@ -12,7 +12,7 @@ namespace Paperhead.Fighting;
 /// </summary>
 public sealed class ControlsScreen : MenuScreen
 {
-    private const float RowHeight = 38f;
+    private const float RowHeight = 34f;
 
     private readonly Dictionary<(int Player, PlayerAction Action, bool Pad), Text> _labels = new();
     private Text _message = null!;
@@ -29,11 +29,12 @@ public sealed class ControlsScreen : MenuScreen
 
     internal override void Build()
     {
+        // Everything stays above the policy banner at the foot of the screen.
         Kit.Title(Transform, "ControlsTitle", "Controls", 305f, 52f);
         Selectable? first = null;
         for (var player = 1; player <= Controls.Players; player++)
         {
-            var card = Kit.Card(Transform, $"Player{player}ControlsCard", new Vector2(600f, 470f), new Vector2(player == 1 ? -310f : 310f, 15f));
+            var card = Kit.Card(Transform, $"Player{player}ControlsCard", new Vector2(600f, 440f), new Vector2(player == 1 ? -310f : 310f, 40f));
             Kit.Ink(card.Transform, $"Player{player}ControlsHeading", $"PLAYER {player}", 24f, TextAlignment.MiddleLeft, bold: true)
                 .Rect().Place(new Vector2(0.5f, 1f), new Vector2(540f, 34f), new Vector2(0f, -26f));
             Kit.Ink(card.Transform, $"Player{player}ControlsKeyHeading", "Key", 18f, TextAlignment.MiddleCenter, bold: true, muted: true)
@@ -43,7 +44,7 @@ public sealed class ControlsScreen : MenuScreen
             for (var i = 0; i < Controls.Actions.Count; i++)
             {
                 var action = Controls.Actions[i];
-                var y = 170f - i * (RowHeight + 4f);
+                var y = 160f - i * (RowHeight + 4f);
                 var label = Kit.Ink(card.Transform, $"P{player}{action}Label", Capitalised(Controls.NameOf(action)), 18f, TextAlignment.MiddleLeft);
                 label.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(200f, RowHeight), new Vector2(-180f, y));
                 var key = BindingButton(card.Transform, player, action, pad: false, new Vector2(40f, y), 150f);
@@ -51,11 +52,11 @@ public sealed class ControlsScreen : MenuScreen
                 first ??= key;
             }
         }
-        _message = Kit.Line(Transform, "ControlsMessage", "Choose a key or a pad button to change it.", -250f, 22f, bold: true);
+        _message = Kit.Line(Transform, "ControlsMessage", "Choose a key or a pad button to change it.", -205f, 22f, bold: true);
         var reset = Kit.Secondary(Transform, "ControlsResetButton", "Reset to defaults", ResetToDefaults);
-        reset.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(260f, MenuKit.ButtonHeight), new Vector2(-150f, -305f));
+        reset.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(260f, MenuKit.ButtonHeight), new Vector2(-150f, -262f));
         var back = Kit.Primary(Transform, "ControlsBackButton", "Back", Back);
-        back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(150f, -305f));
+        back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(150f, -262f));
         FirstFocus = first;
     }
 

@@ -82,7 +82,7 @@ public sealed class ScreenFlow : Behaviour
         // Over every screen, fights included, and apart from them, so it outlives the screen it appeared on.
         flow._padNotices = UiBuilder.Canvas("PadNotices", SortOrder + 5).GameObject;
         flow._padNotice = UiBuilder.Text("PadNotice", flow._padNotices.Transform, "", 24f, TextAlignment.MiddleCenter, style.Ink, bold: true);
-        flow._padNotice.Rect().Place(new Vector2(0.5f, 0f), new Vector2(900f, 40f), new Vector2(0f, 24f));
+        flow._padNotice.Rect().Place(new Vector2(0.5f, 1f), new Vector2(900f, 36f), new Vector2(0f, -20f));
         flow._padNotice.GameObject.SetActive(false);
         flow.Add<IntroScreen>(FightScreen.Intro, "IntroScreen");
         flow.Add<MainMenuScreen>(FightScreen.MainMenu, "MainMenuScreen");
