@@ -116,6 +116,44 @@ public sealed class TwoPlayerJourneyTests
         _desk.Until(() => !notice.GameObject.ActiveSelf, 300);
     }
 
+    [Fact]
+    public void InTrainingPlayer2PlaysTheDummyChosenByTheMouseAlone()
+    {
+        _desk.Boot();
+        _desk.Click("TrainingButton");
+        _desk.Click("AgainstPlayer2Button");
+        // The pointer picks for player 1, then for player 2.
+        _desk.Click("FighterPebbleButton");
+        _desk.Click("FighterReedButton");
+        _desk.Click("StageCityButton");
+        _desk.Until(() => Desk.Screen == FightScreen.Battle);
+
+        Assert.Equal(FighterControl.Person(2), Desk.Battle.Setup.Player2Control);
+        Assert.Contains(Log.Captured, l => l.StartsWith("Fight: Pebble against Reed on ", StringComparison.Ordinal) && l.Contains(", Training, two players, seed ", StringComparison.Ordinal));
+        FightEachOnTheirOwn(
+            walk1: () => _desk.Hold(15, Key.A),
+            walk2: () => _desk.Hold(15, Key.Left),
+            punch1: () => _desk.Press(Key.U),
+            punch2: () => _desk.Press(Key.Kp3));
+    }
+
+    [Theory]
+    [InlineData(false, null, true)]
+    [InlineData(true, null, false)]
+    [InlineData(true, 1, true)]
+    [InlineData(true, 0, false)]
+    public void TouchControlsStayPlayerOnesAndShowWithTwoPlayersOnlyWhenTurnedOn(bool twoPlayers, int? stored, bool shown)
+    {
+        if (stored is { } on) Prefs.SetInt(Paperhead.Game.Flow.TouchControls.TOUCH_CONTROLS, on);
+        FightingFramework.PendingStart = FightStart.QuickFight("Kite", "Anvil", "Meadow", twoPlayers);
+        GameLoop.Boot(Paperhead.Game.Flow.SceneNames.MainMenu);
+        _desk.Until(() => Desk.Screen == FightScreen.Battle);
+
+        Assert.Equal(shown, GameObject.Find("TouchControls")?.ActiveInHierarchy ?? false);
+        Assert.Equal(shown, Desk.Battle.Player1!.InputController.IsBridged);
+        Assert.False(Desk.Battle.Player2!.InputController.IsBridged);
+    }
+
     /// <summary>Each player's walk moves their fighter and not the other; each punch starts a move of theirs alone.</summary>
     private void FightEachOnTheirOwn(Action walk1, Action walk2, Action punch1, Action punch2)
     {

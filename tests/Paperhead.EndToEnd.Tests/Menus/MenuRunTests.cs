@@ -147,4 +147,37 @@ public sealed class MenuRunTests : IDisposable
             console.Dispose();
         }
     }
+
+    [Fact]
+    public void TwoPlayersQuickFightIsForTwoPeopleWhoseKeysAndPadsAScriptPresses()
+    {
+        var (code, log, _) = Run(Accept + """
+            at 20 pad 2 South
+            at 40 unplug 2
+            at 60 plug 2
+            at 300 key Kp0
+            at 330 quit
+            """, "--quick-fight", "Kite,Anvil,Meadow", "--two-players");
+
+        Assert.Equal(0, code);
+        Assert.Contains("Fight: Kite against Anvil on Meadow, Versus, two players, seed 5", log);
+        Assert.Equal(["Pad 2 plugged in: player 2", "Pad 2 unplugged (player 2)", "Pad 2 plugged in: player 2"], log.Where(l => l.StartsWith("Pad ", StringComparison.Ordinal)));
+        // Player 2's pause key, on the keypad.
+        Assert.Equal(["Screen Loading", "Screen Battle", "Screen Pause"], Screens(log));
+    }
+
+    [Fact]
+    public void TwoPlayersGoesWithAQuickFight()
+    {
+        var console = new ConsoleCapture();
+        try
+        {
+            Assert.Equal(2, Program.Main(["--two-players"]));
+            Assert.Contains("--two-players goes with --quick-fight P1,P2,STAGE", console.Error);
+        }
+        finally
+        {
+            console.Dispose();
+        }
+    }
 }
