@@ -12,7 +12,7 @@ namespace Paperhead.Fighting;
 /// </summary>
 public sealed class ControlsScreen : MenuScreen
 {
-    private const float RowHeight = 34f;
+    private const float RowHeight = 31f;
 
     private readonly Dictionary<(int Player, PlayerAction Action, bool Pad), Text> _labels = new();
     private Text _message = null!;
@@ -30,21 +30,21 @@ public sealed class ControlsScreen : MenuScreen
     internal override void Build()
     {
         // Everything stays above the policy banner at the foot of the screen.
-        Kit.Title(Transform, "ControlsTitle", "Controls", 305f, 52f);
+        Kit.Title(Transform, "ControlsTitle", "Controls", 308f, 48f);
         Selectable? first = null;
         for (var player = 1; player <= Controls.Players; player++)
         {
-            var card = Kit.Card(Transform, $"Player{player}ControlsCard", new Vector2(600f, 440f), new Vector2(player == 1 ? -310f : 310f, 40f));
+            var card = Kit.Card(Transform, $"Player{player}ControlsCard", new Vector2(600f, 420f), new Vector2(player == 1 ? -310f : 310f, 50f));
             Kit.Ink(card.Transform, $"Player{player}ControlsHeading", $"PLAYER {player}", 24f, TextAlignment.MiddleLeft, bold: true)
-                .Rect().Place(new Vector2(0.5f, 1f), new Vector2(540f, 34f), new Vector2(0f, -26f));
+                .Rect().Place(new Vector2(0.5f, 1f), new Vector2(540f, 30f), new Vector2(0f, -22f));
             Kit.Ink(card.Transform, $"Player{player}ControlsKeyHeading", "Key", 18f, TextAlignment.MiddleCenter, bold: true, muted: true)
-                .Rect().Place(new Vector2(0.5f, 1f), new Vector2(150f, 34f), new Vector2(40f, -26f));
+                .Rect().Place(new Vector2(0.5f, 1f), new Vector2(150f, 30f), new Vector2(40f, -22f));
             Kit.Ink(card.Transform, $"Player{player}ControlsPadHeading", "Pad " + player, 18f, TextAlignment.MiddleCenter, bold: true, muted: true)
-                .Rect().Place(new Vector2(0.5f, 1f), new Vector2(170f, 34f), new Vector2(210f, -26f));
+                .Rect().Place(new Vector2(0.5f, 1f), new Vector2(170f, 30f), new Vector2(210f, -22f));
             for (var i = 0; i < Controls.Actions.Count; i++)
             {
                 var action = Controls.Actions[i];
-                var y = 160f - i * (RowHeight + 4f);
+                var y = 138f - i * (RowHeight + 3f);
                 var label = Kit.Ink(card.Transform, $"P{player}{action}Label", Capitalised(Controls.NameOf(action)), 18f, TextAlignment.MiddleLeft);
                 label.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(200f, RowHeight), new Vector2(-180f, y));
                 var key = BindingButton(card.Transform, player, action, pad: false, new Vector2(40f, y), 150f);
@@ -52,11 +52,11 @@ public sealed class ControlsScreen : MenuScreen
                 first ??= key;
             }
         }
-        _message = Kit.Line(Transform, "ControlsMessage", "Choose a key or a pad button to change it.", -205f, 22f, bold: true);
+        _message = Kit.Line(Transform, "ControlsMessage", "Choose a key or a pad button to change it.", -188f, 22f, bold: true);
         var reset = Kit.Secondary(Transform, "ControlsResetButton", "Reset to defaults", ResetToDefaults);
-        reset.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(260f, MenuKit.ButtonHeight), new Vector2(-150f, -262f));
+        reset.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(260f, MenuKit.ButtonHeight), new Vector2(-150f, -240f));
         var back = Kit.Primary(Transform, "ControlsBackButton", "Back", Back);
-        back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(150f, -262f));
+        back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(150f, -240f));
         FirstFocus = first;
     }
 

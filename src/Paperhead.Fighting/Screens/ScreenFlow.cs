@@ -81,9 +81,13 @@ public sealed class ScreenFlow : Behaviour
         Controls.Load();
         // Over every screen, fights included, and apart from them, so it outlives the screen it appeared on.
         flow._padNotices = UiBuilder.Canvas("PadNotices", SortOrder + 5).GameObject;
-        flow._padNotice = UiBuilder.Text("PadNotice", flow._padNotices.Transform, "", 24f, TextAlignment.MiddleCenter, style.Ink, bold: true);
-        flow._padNotice.Rect().Place(new Vector2(0.5f, 1f), new Vector2(900f, 36f), new Vector2(0f, -20f));
-        flow._padNotice.GameObject.SetActive(false);
+        // A pill of its own, so it reads over a title or a fight alike.
+        var pill = UiBuilder.Image("PadNoticePill", flow._padNotices.Transform, style.Ink with { A = 0.88f }, 20f);
+        pill.RaycastTarget = false;
+        pill.Rect().Place(new Vector2(0.5f, 1f), new Vector2(480f, 40f), new Vector2(0f, -26f));
+        flow._padNotice = UiBuilder.Text("PadNotice", pill.Transform, "", 22f, TextAlignment.MiddleCenter, Color.White, bold: true);
+        flow._padNotice.Rect().Stretch();
+        pill.GameObject.SetActive(false);
         flow.Add<IntroScreen>(FightScreen.Intro, "IntroScreen");
         flow.Add<MainMenuScreen>(FightScreen.MainMenu, "MainMenuScreen");
         flow.Add<OptionsScreen>(FightScreen.Options, "OptionsScreen");
@@ -153,10 +157,10 @@ public sealed class ScreenFlow : Behaviour
         if (_pads.Update() is { } said)
         {
             _padNotice.Content = said;
-            _padNotice.GameObject.SetActive(true);
+            _padNotice.Transform.Parent!.GameObject.SetActive(true);
             _padNoticeLeft = PadNoticeSeconds;
         }
-        else if (_padNoticeLeft > 0f && (_padNoticeLeft -= Time.UnscaledDeltaTime) <= 0f) _padNotice.GameObject.SetActive(false);
+        else if (_padNoticeLeft > 0f && (_padNoticeLeft -= Time.UnscaledDeltaTime) <= 0f) _padNotice.Transform.Parent!.GameObject.SetActive(false);
     }
 
     /// <summary>Starts choosing the fighters for <paramref name="mode"/>, player 2 played as <paramref name="player2"/> (the CPU by default).</summary>

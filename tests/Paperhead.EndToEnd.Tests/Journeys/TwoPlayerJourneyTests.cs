@@ -113,7 +113,7 @@ public sealed class TwoPlayerJourneyTests
             punch2: () => _desk.Press(1, GamepadButton.West));
         // The notice goes after a while.
         Assert.Equal("Pad 2 plugged in: player 2", notice.Content);
-        _desk.Until(() => !notice.GameObject.ActiveSelf, 300);
+        _desk.Until(() => !notice.GameObject.ActiveInHierarchy, 300);
     }
 
     [Fact]
