@@ -60,6 +60,23 @@ public sealed class TwoPlayerJourneyTests
             walk2: () => _desk.Hold(15, Key.Right),
             punch1: () => _desk.Press(Key.J),
             punch2: () => _desk.Press(Key.Kp1));
+        // Winning a match by scripted keys is beyond a journey: the after-battle screen is shown by
+        // the operation the battle calls at a match's end. Either player's confirm takes the rematch.
+        FightingFramework.ShowScreen(FightScreen.AfterBattle);
+        _desk.Frame();
+        var seed = Desk.Battle.MatchSeed;
+        _desk.Press(Key.Up);
+        _desk.Press(Key.Kp1);
+        Assert.Equal(FightScreen.Battle, Desk.Screen);
+        Assert.NotEqual(seed, Desk.Battle.MatchSeed);
+        FightingFramework.ShowScreen(FightScreen.AfterBattle);
+        _desk.Frame();
+        _desk.Press(Key.W);
+        _desk.Press(Key.J);
+        Assert.Equal(FightScreen.Battle, Desk.Screen);
+
+        // Player 2's pause key pauses the fight.
+        _desk.Until(() => Desk.Battle.Phase == MatchPhase.Fighting);
         _desk.Press(Key.Kp0);
         Assert.Equal(FightScreen.Pause, Desk.Screen);
     }
