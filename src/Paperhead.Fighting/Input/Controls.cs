@@ -8,7 +8,7 @@ namespace Paperhead.Fighting;
 /// and 0; on the pads both start on the d-pad, west, north, south, east, the right shoulder and
 /// start. One keyboard serves both, so a key does one action of one player only; each player
 /// has a pad of their own, so a pad button does one action of that player. Escape is the back
-/// key and is never bound. Changes are stored at once in the preferences as stable codes
+/// key and is never bound, nor are F11 and F12, the window's own. Changes are stored at once in the preferences as stable codes
 /// (<see cref="KeyCodes"/>) under "CONTROLS_P{n}_{ACTION}_KEY" and "..._PAD"; a stored code that
 /// names nothing falls back to the default with one log line. Player 1's direction keys and
 /// both players' light punch also work the menus (<see cref="MenuKeys"/>).
@@ -50,6 +50,7 @@ public static class Controls
     public static string? BindKey(int player, PlayerAction action, Key key)
     {
         if (key is Key.Escape or Key.None) return "Escape is the back key and cannot be bound";
+        if (IsReserved(key)) return $"{key} belongs to the window (full screen, screenshot) and cannot be bound";
         for (var p = 1; p <= Players; p++)
             foreach (var other in Actions)
                 if ((p != player || other != action) && Get(p, other).Key == key)
@@ -100,15 +101,15 @@ public static class Controls
                 if (Prefs.HasKey(keyName))
                 {
                     var code = Prefs.GetInt(keyName);
-                    if (KeyCodes.TryKey(code, out var key) && key != Key.Escape) binding = binding with { Key = key };
-                    else Log.Write($"Controls: the stored key {code} of player {p}'s {NameOf(action)} is not known; it is {binding.Key} again");
+                    if (KeyCodes.TryKey(code, out var key) && !IsReserved(key)) binding = binding with { Key = key };
+                    else Forget(keyName, $"Controls: the stored key {code} of player {p}'s {NameOf(action)} is not known; it is {binding.Key} again");
                 }
                 var padName = PrefKey(p, action, "PAD");
                 if (Prefs.HasKey(padName))
                 {
                     var code = Prefs.GetInt(padName);
                     if (KeyCodes.TryPadButton(code, out var button)) binding = binding with { Pad = button };
-                    else Log.Write($"Controls: the stored pad button {code} of player {p}'s {NameOf(action)} is not known; it is {binding.Pad} again");
+                    else Forget(padName, $"Controls: the stored pad button {code} of player {p}'s {NameOf(action)} is not known; it is {binding.Pad} again");
                 }
                 Current[p - 1][(int)action] = binding;
             }
@@ -121,6 +122,15 @@ public static class Controls
     {
         Restore();
         Changed = null;
+    }
+
+    private static bool IsReserved(Key key) => key is Key.None or Key.Escape or Key.F11 or Key.F12;
+
+    // The default stands in for it from now on, so the next start says nothing more about it.
+    private static void Forget(string prefKey, string line)
+    {
+        Prefs.DeleteKey(prefKey);
+        Log.Write(line);
     }
 
     private static void Restore()

@@ -46,6 +46,10 @@ public sealed class ControlsJourneyTests : IDisposable
         Assert.Equal("Kp3 is already player 2's light kick; nothing changed", Page.Message);
 
         desk.Click("P1LightPunchKey");
+        desk.Press(Key.F11);
+        Assert.Equal("F11 belongs to the window (full screen, screenshot) and cannot be bound", Page.Message);
+
+        desk.Click("P1LightPunchKey");
         desk.Press(Key.Escape);
         Assert.False(Page.IsCapturing);
         Assert.Equal(FightScreen.Controls, Desk.Screen);
@@ -98,5 +102,11 @@ public sealed class ControlsJourneyTests : IDisposable
              "Controls: the stored key 27 of player 2's up is not known; it is Up again",
              "Controls: the stored pad button 5 of player 2's pause is not known; it is Start again"],
             Log.Captured.Where(l => l.StartsWith("Controls: the stored", StringComparison.Ordinal)));
+        // The defaults stand in for them from now on: the next start says nothing more.
+        var stored = File.ReadAllText(PrefsPath);
+        Assert.DoesNotContain("CONTROLS_P1_LIGHT_PUNCH_KEY", stored);
+        Assert.Contains("CONTROLS_P1_HEAVY_KICK_KEY", stored);
+        Launch();
+        Assert.DoesNotContain(Log.Captured, l => l.StartsWith("Controls: the stored", StringComparison.Ordinal));
     }
 }
