@@ -28,8 +28,9 @@ internal sealed class SelectionCursor
         _ring.RaycastTarget = false;
         _tagBack = UiBuilder.Image($"Player{player}CursorTag", _ring.Transform, colour, 10f);
         _tagBack.RaycastTarget = false;
-        _tagBack.Rect().Place(new Vector2(0.5f, 1f), new Vector2(50f, 26f), new Vector2(player == 1 ? -48f : 48f, 12f));
-        _tag = UiBuilder.Text($"Player{player}CursorTagText", _tagBack.Transform, "", 16f, TextAlignment.MiddleCenter, Color.White, bold: true);
+        // Above the rings, player 1's tag at the left corner and player 2's at the right, each growing inward.
+        _tagBack.Rect().Place(new Vector2(player == 1 ? 0f : 1f, 1f), new Vector2(50f, 26f), new Vector2(player == 1 ? 10f : -10f, 36f));
+        _tag = UiBuilder.Text($"Player{player}CursorTagText", _tagBack.Transform, "", 15f, TextAlignment.MiddleCenter, Color.White, bold: true);
         _tag.Rect().Stretch();
         Show();
     }
@@ -68,7 +69,7 @@ internal sealed class SelectionCursor
     private void Show()
     {
         _tag.Content = Confirmed ? $"P{Player} READY" : $"P{Player}";
-        _tagBack.Rect().SizeDelta = new Vector2(Confirmed ? 110f : 50f, 26f);
+        _tagBack.Rect().SizeDelta = new Vector2(Confirmed ? 90f : 50f, 26f);
         _ring.OutlineWidth = Confirmed ? 7f : 4f;
     }
 
