@@ -23,9 +23,6 @@ public static class Controls
 
     private static readonly ActionBinding[][] Current = [Defaults(1), Defaults(2)];
 
-    /// <summary>Raised after any binding changed.</summary>
-    public static event Action? Changed;
-
     /// <summary>The key and pad button of <paramref name="player"/>'s <paramref name="action"/>.</summary>
     public static ActionBinding Get(int player, PlayerAction action) => Current[Index(player)][(int)action];
 
@@ -75,7 +72,6 @@ public static class Controls
         ForgetStored();
         Restore();
         Log.Write("Controls: back to the defaults");
-        Changed?.Invoke();
     }
 
     /// <summary>Removes every stored binding from the preferences (what is bound now stays until the next <see cref="Load"/>).</summary>
@@ -114,15 +110,10 @@ public static class Controls
                 Current[p - 1][(int)action] = binding;
             }
         ApplyMenuKeys();
-        Changed?.Invoke();
     }
 
     /// <summary>Every binding to its default without touching the preferences (tests and first boot).</summary>
-    public static void Reset()
-    {
-        Restore();
-        Changed = null;
-    }
+    public static void Reset() => Restore();
 
     private static bool IsReserved(Key key) => key is Key.None or Key.Escape or Key.F11 or Key.F12;
 
@@ -146,7 +137,6 @@ public static class Controls
         Prefs.SetInt(PrefKey(player, action, "PAD"), KeyCodes.Of(binding.Pad));
         Log.Write($"Controls: player {player}'s {NameOf(action)} is {binding.Key} and {binding.Pad} on the pad");
         ApplyMenuKeys();
-        Changed?.Invoke();
     }
 
     private static void ApplyMenuKeys()

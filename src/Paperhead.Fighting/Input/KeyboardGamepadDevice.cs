@@ -90,7 +90,7 @@ public sealed class KeyboardGamepadDevice : IInputDevice
     }
 
     /// <summary>True while a key or the pad button of <paramref name="action"/> of one of this device's players is held.</summary>
-    public bool Held(PlayerAction action)
+    private bool Held(PlayerAction action)
     {
         // By index: a foreach over the interface boxes an enumerator at every call.
         var players = Players;
