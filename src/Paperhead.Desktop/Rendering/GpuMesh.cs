@@ -58,9 +58,9 @@ internal sealed unsafe class GpuMesh : IDisposable
         var positions = new float[n * 3];
         var uvs = new float[n * 2];
         var normals = new float[n * 3];
-        var vertices = mesh.Vertices;
-        var meshUv = mesh.Uv.Length == mesh.VertexCount ? mesh.Uv : null;
-        var meshNormals = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : null;
+        var vertices = mesh.VertexData;
+        var meshUv = mesh.UvData.Length == mesh.VertexCount ? mesh.UvData : null;
+        var meshNormals = mesh.NormalData.Length == mesh.VertexCount ? mesh.NormalData : null;
         for (var i = 0; i < n; i++)
         {
             var src = map is null ? i : map[i];

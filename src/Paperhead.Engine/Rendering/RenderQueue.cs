@@ -132,7 +132,7 @@ public sealed class RenderQueue
             var materials = e.Renderer.SharedMaterials;
             for (var s = 0; s < mesh.SubMeshCount; s++)
             {
-                if (mesh.GetTriangles(s).Length < 3) continue;
+                if (mesh.TriangleData(s).Length < 3) continue;
                 // A submesh past the end of the material list takes the last material rather than vanishing.
                 var material = materials.Length == 0 ? DefaultMaterial : materials[Math.Min(s, materials.Length - 1)] ?? DefaultMaterial;
                 var item = new RenderItem(e.Renderer, mesh, s, material, null, e.World, center.Z, i);

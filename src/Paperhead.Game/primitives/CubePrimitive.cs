@@ -28,6 +28,8 @@ public sealed class CubePrimitive : Primitive
     // Which two axes a face's columns and rows run along; the third is fixed.
     private enum FacePlane { XZ, ZY, XY }
 
+    private protected override ShapeKey Key() => ShapeKey.Of(this, Width, Length, Height, WidthSegments, LengthSegments, HeightSegments);
+
     /// <inheritdoc />
     protected override void UpdateMeshFunc()
     {

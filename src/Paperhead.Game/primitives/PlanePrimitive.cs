@@ -19,6 +19,8 @@ public sealed class PlanePrimitive : Primitive
     /// <summary>Quads along z; at least 1.</summary>
     public int LengthSegments = 1;
 
+    private protected override ShapeKey Key() => ShapeKey.Of(this, Width, Length, 0f, WidthSegments, LengthSegments, 0);
+
     /// <inheritdoc />
     protected override void UpdateMeshFunc()
     {
