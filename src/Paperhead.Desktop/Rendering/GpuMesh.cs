@@ -26,17 +26,20 @@ internal sealed unsafe class GpuMesh : IDisposable
         return gpu;
     }
 
-    /// <summary>Draws one submesh with the current program and state.</summary>
-    public void Draw(int submesh)
+    /// <summary>Draws one submesh with the current program and state; returns the draw calls it took (one a chunk).</summary>
+    public int Draw(int submesh)
     {
+        var calls = 0;
         foreach (var part in _parts)
         {
             if (submesh >= part.Counts.Length || part.Counts[submesh] == 0) continue;
             Rlgl.EnableVertexArray(part.Vao);
             Rlgl.EnableVertexBufferElement(part.Elements[submesh]);
             Rlgl.DrawVertexArrayElements(0, part.Counts[submesh], null);
+            calls++;
         }
         Rlgl.DisableVertexArray();
+        return calls;
     }
 
     public void Dispose()

@@ -67,6 +67,7 @@ public static class WindowLoop
     private static RunEnd RunFrames(DesktopWindow window, DesktopAudio? audio, LaunchOptions options, ScriptRunner? script, CancellationToken stop)
     {
         var input = new InputFrame();
+        using var fightRate = new FightFrameRate();
         for (var frame = 1L; ; frame++)
         {
             if (options.Frames is { } limit && frame > limit) return RunEnd.FrameLimit;
@@ -77,6 +78,7 @@ public static class WindowLoop
             var shots = script?.ScreenshotsAt(frame) ?? [];
             window.KeepFrame = options.ScreenshotPath is not null || shots.Count > 0;
             window.Draw();
+            fightRate.Frame();
             audio?.Update();
             foreach (var shot in shots) TrySave(window, shot.Text);
             GameLoop.EndFrame();
