@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace Paperhead.Desktop;
 
 /// <summary>
-/// The frame rate, the frame's time and the draw calls in the window's top left corner, shown and
+/// The frame rate, the frame's time and the draw calls at the bottom of the window, in the middle
+/// (clear of the fight's bars, the stick and the buttons), shown and
 /// hidden with F3. Averaged over a quarter of a second, so the figures can be read; the text is
 /// only made anew then.
 /// </summary>
@@ -44,9 +45,11 @@ internal sealed class FrameStatsOverlay
             _frames = 0;
             _since = Stopwatch.GetTimestamp();
         }
-        var width = Raylib.MeasureText(_text, FontSize);
-        Raylib.DrawRectangle(Margin, Margin, width + 2 * Padding, FontSize + 2 * Padding, Backdrop);
-        Raylib.DrawText(_text, Margin + Padding, Margin + Padding, FontSize, Color.RayWhite);
+        var width = Raylib.MeasureText(_text, FontSize) + 2 * Padding;
+        var height = FontSize + 2 * Padding;
+        int x = (Raylib.GetRenderWidth() - width) / 2, y = Raylib.GetRenderHeight() - height - Margin;
+        Raylib.DrawRectangle(x, y, width, height, Backdrop);
+        Raylib.DrawText(_text, x + Padding, y + Padding, FontSize, Color.RayWhite);
         // Drawn now, so that a picture taken of the frame has the figures on it.
         Rlgl.DrawRenderBatchActive();
     }
