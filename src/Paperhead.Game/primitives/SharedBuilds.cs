@@ -14,8 +14,10 @@ public static class SharedBuilds
     /// <summary>Largest mesh kept: bigger ones are rare and would hold much memory for little.</summary>
     public const int MaxVertices = 16384;
 
-    /// <summary>Most settings kept; past them builds are made as before and not kept.</summary>
-    public const int MaxBuilds = 2048;
+    /// <summary>Most vertices kept over all settings (about 60 MB at the most); past them builds are made as before and not kept.</summary>
+    public const int MaxKeptVertices = 1 << 20;
+
+    private static int _keptVertices;
 
     // Tests and benchmarks run engines on several threads of one process.
     private static readonly ConcurrentDictionary<ShapeKey, MeshArrays> Builds = new();
@@ -30,13 +32,18 @@ public static class SharedBuilds
     public static int Count => Builds.Count;
 
     /// <summary>Forgets every kept build (the meshes showing them keep theirs).</summary>
-    public static void Clear() => Builds.Clear();
+    public static void Clear()
+    {
+        Builds.Clear();
+        Interlocked.Exchange(ref _keptVertices, 0);
+    }
 
     internal static bool TryGet(in ShapeKey key, out MeshArrays arrays) => Builds.TryGetValue(key, out arrays!);
 
     internal static void Keep(in ShapeKey key, Mesh mesh)
     {
-        if (!Keeping || mesh.VertexCount == 0 || mesh.VertexCount > MaxVertices || Builds.Count >= MaxBuilds) return;
-        Builds.TryAdd(key, mesh.Share());
+        var n = mesh.VertexCount;
+        if (!Keeping || n == 0 || n > MaxVertices || Volatile.Read(ref _keptVertices) + n > MaxKeptVertices) return;
+        if (Builds.TryAdd(key, mesh.Share())) Interlocked.Add(ref _keptVertices, n);
     }
 }
