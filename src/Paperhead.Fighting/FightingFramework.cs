@@ -13,6 +13,8 @@ public static class FightingFramework
     public const int DefaultAiLevel = 1;
 
     private static float _gameSpeed = 1f;
+    private static int? _runSeed;
+    private static int _matchesSeeded;
     private static IReadOnlyList<CharacterInfo> _roster = DefaultRoster;
     private static IReadOnlyList<StageInfo> _stages = DefaultStages;
 
@@ -39,6 +41,28 @@ public static class FightingFramework
 
     /// <summary>The numbers of the current AI level.</summary>
     public static AiSettings CurrentAiSettings => AiSettings.ForLevel(CurrentAiLevel);
+
+    /// <summary>
+    /// The run's seed (the command line's --seed): the run's first match takes it as it is and
+    /// each later one a seed derived from it. Null gives every match a fresh seed.
+    /// </summary>
+    public static int? RunSeed
+    {
+        get => _runSeed;
+        set
+        {
+            _runSeed = value;
+            _matchesSeeded = 0;
+        }
+    }
+
+    /// <summary>The seed of the next match, from <see cref="RunSeed"/> or fresh; never from the engine's shared random source.</summary>
+    public static int NextMatchSeed()
+    {
+        var n = _matchesSeeded++;
+        if (_runSeed is not { } seed) return System.Random.Shared.Next();
+        return n == 0 ? seed : FightRandom.Derive(seed, n);
+    }
 
     /// <summary>The seat for the game's answers to player 1's input queries; null leaves the framework's own.</summary>
     public static IInputOverride? Player1InputOverride { get; set; }
@@ -149,12 +173,17 @@ public static class FightingFramework
     /// <summary>The fighter named <paramref name="name"/> (ignoring case), or null.</summary>
     public static CharacterInfo? FindFighter(string name) => _roster.FirstOrDefault(c => string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>The stage named <paramref name="name"/> (ignoring case), or null.</summary>
-    public static StageInfo? FindStage(string name) => _stages.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
+    /// <summary>The stage whose shown name or short name is <paramref name="name"/> (ignoring case), or null.</summary>
+    public static StageInfo? FindStage(string name) => _stages.FirstOrDefault(s =>
+        string.Equals(s.DisplayName, name, StringComparison.OrdinalIgnoreCase) || string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>Shows <paramref name="screen"/> and raises <see cref="ScreenShown"/>.</summary>
+    /// <summary>
+    /// Shows <paramref name="screen"/> and raises <see cref="ScreenShown"/>. The presses of this frame
+    /// belong to the screen that was left, so they are consumed: the new screen does not act on them.
+    /// </summary>
     public static void ShowScreen(FightScreen screen)
     {
+        Input.ConsumeAll();
         CurrentScreen = screen;
         ScreenShown?.Invoke(screen);
     }
@@ -165,12 +194,13 @@ public static class FightingFramework
     /// <summary>Shows the character selection screen.</summary>
     public static void ShowCharacterSelection() => ShowScreen(FightScreen.CharacterSelection);
 
-    /// <summary>Back to a fresh start: default level and speed, no override, no subscribers (tests and first boot).</summary>
+    /// <summary>Back to a fresh start: default level and speed, no run seed, no override, no subscribers (tests and first boot).</summary>
     public static void Reset()
     {
         _gameSpeed = 1f;
         CurrentAiLevel = DefaultAiLevel;
         Player1InputOverride = null;
+        RunSeed = null;
         CurrentScreen = FightScreen.Intro;
         _roster = DefaultRoster;
         _stages = DefaultStages;

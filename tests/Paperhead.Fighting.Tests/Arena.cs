@@ -65,13 +65,14 @@ internal sealed class Arena
     public void ToFight() => RunUntil(() => Battle.Phase == MatchPhase.Fighting);
 
     /// <summary>Puts both fighters on the floor at these x, facing each other.</summary>
-    public void Place(float p1X, float p2X)
+    public void Place(float p1X, float p2X) => Battle.Edit((ref FightState s) => Fight.Place(ref s, p1X, p2X));
+
+    /// <summary>Puts both fighters on the floor at these x, each still facing the way it did.</summary>
+    public void PlaceKeepingFacing(float p1X, float p2X) => Battle.Edit((ref FightState s) =>
     {
-        P1.Physics.PlaceAt(p1X);
-        P2.Physics.PlaceAt(p2X);
-        P1.SetFacing(p2X >= p1X ? 1 : -1);
-        P2.SetFacing(p1X >= p2X ? 1 : -1);
-    }
+        Fight.PlaceAt(ref s.Player1, p1X);
+        Fight.PlaceAt(ref s.Player2, p2X);
+    });
 
     /// <summary>Places the fighters <paramref name="distance"/> apart around the stage's centre.</summary>
     public void PlaceApart(float distance) => Place(-distance / 2f, distance / 2f);

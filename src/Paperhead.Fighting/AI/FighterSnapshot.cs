@@ -15,12 +15,12 @@ internal readonly record struct FighterSnapshot(
     bool Crouching,
     bool Invulnerable)
 {
-    internal static FighterSnapshot Of(FighterController f) => new(
+    internal static FighterSnapshot Of(AiFighter f) => new(
         f.X,
-        f.Physics.Height,
-        f.Physics.Velocity.X,
-        f.Physics.Velocity.Y,
-        f.Physics.IsAirborne,
+        f.Height,
+        f.Velocity.X,
+        f.Velocity.Y,
+        f.IsAirborne,
         f.CurrentState,
         f.StateFrame,
         f.CurrentMove,

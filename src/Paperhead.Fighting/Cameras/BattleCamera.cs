@@ -54,7 +54,7 @@ public sealed class BattleCamera : Behaviour
         }
         var a = _p1.Transform.Position;
         var b = _p2.Transform.Position;
-        var floor = MathF.Min(_p1.Physics.FloorY, _p2.Physics.FloorY);
+        var floor = MathF.Min(_p1.FloorY, _p2.FloorY);
         var lift = MathF.Max(a.Y, b.Y) - floor;
         var target = new Vector3((a.X + b.X) * 0.5f, floor + Height + lift * 0.5f, (a.Z + b.Z) * 0.5f - Distance);
         // Wide enough for both across, and tall enough for a jumper's raised fists.

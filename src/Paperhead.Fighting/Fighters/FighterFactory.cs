@@ -3,7 +3,7 @@ using Paperhead.Engine;
 
 namespace Paperhead.Fighting;
 
-/// <summary>Builds fighters: the object "Player1" or "Player2" with its model, motion, input and controller.</summary>
+/// <summary>Builds fighters: the object "Player1" or "Player2" with its model, input and controller.</summary>
 public static class FighterFactory
 {
     /// <summary>
@@ -32,9 +32,8 @@ public static class FighterFactory
                     ?? throw new InvalidOperationException($"The model of character \"{character.Name}\" has no part named \"{nameof(BodyPart.Head)}\"");
                 Templates.Create(head, neck);
             }
-            var physics = obj.AddComponent<FighterPhysics>(p => p.FloorY = position.Y);
             var input = obj.AddComponent<InputController>(c => c.PlayerNumber = player);
-            var fighter = obj.AddComponent<FighterController>(f => f.Setup(player, character, model, physics, input));
+            var fighter = obj.AddComponent<FighterController>(f => f.Setup(player, character, model, input));
             input.Device = control.IsCpu
                 ? obj.AddComponent<AiController>(a =>
                 {

@@ -74,6 +74,38 @@ public sealed class InputController : Behaviour
         _directions = HeldDirections();
     }
 
+    /// <summary>
+    /// Starts a fixed step (<see cref="Step"/>) and answers it as the fight's one input value:
+    /// the world directions the axes lean to, and, with <paramref name="buttons"/>, the fight
+    /// buttons and start that count as pressed. Every query goes through the by-reference
+    /// answers, so player 1's bridged answers are the ones recorded.
+    /// </summary>
+    public FightInput Sample(bool buttons)
+    {
+        Step();
+        var keys = FightKeys.None;
+        var references = References;
+        for (var i = 0; i < references.Count; i++)
+        {
+            var r = references[i];
+            if (r.Type == InputReferenceType.Button) continue;
+            var value = GetAxisRaw(r);
+            if (r.Type == InputReferenceType.HorizontalAxis)
+            {
+                if (value > DirectionThreshold) keys |= FightKeys.Right;
+                else if (value < -DirectionThreshold) keys |= FightKeys.Left;
+            }
+            else if (value > DirectionThreshold) keys |= FightKeys.Up;
+            else if (value < -DirectionThreshold) keys |= FightKeys.Down;
+        }
+        if (!buttons) return new FightInput(keys);
+        var fight = InputReferenceTable.FightButtons;
+        for (var i = 0; i < fight.Count; i++)
+            if (GetButtonDown(fight[i])) keys |= FightInput.KeyOf(fight[i]);
+        if (GetButtonDown(EngineButton.Start)) keys |= FightKeys.Start;
+        return new FightInput(keys);
+    }
+
     /// <summary>Forgets every held state, as after a round reset: nothing counts as pressed or released.</summary>
     public void Clear()
     {

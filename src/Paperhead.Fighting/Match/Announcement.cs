@@ -18,6 +18,6 @@ public sealed record Announcement(AnnouncementKind Kind, string Text)
     /// <summary>"DRAW".</summary>
     public static readonly Announcement Draw = new(AnnouncementKind.Draw, "DRAW");
 
-    /// <summary>"PLAYER <paramref name="player"/> WINS".</summary>
-    public static Announcement Winner(int player) => new(AnnouncementKind.Winner, $"PLAYER {player} WINS");
+    /// <summary>"<paramref name="winner"/>'s name WINS", in capitals: the name the result screens give too.</summary>
+    public static Announcement Winner(CharacterInfo winner) => new(AnnouncementKind.Winner, $"{winner.Name.ToUpperInvariant()} WINS");
 }

@@ -4,49 +4,61 @@ using Paperhead.Engine;
 namespace Paperhead.Fighting;
 
 /// <summary>
-/// The battle: one match run by the rules of its <see cref="GameMode"/>. It builds the two
-/// fighters, calls the rounds ("ROUND N", "FIGHT!", "K.O.", "TIME"), keeps the timer and the
-/// round wins, and hands over to the game at round end and game end. Everything happens in whole
-/// fixed steps, drawing only from the match's own seed, so a CPU-against-CPU match replays exactly.
+/// The battle on the stage: one match run by the rules of its <see cref="GameMode"/>, shown as it
+/// goes. Its <see cref="Fight"/> holds the rules and its <see cref="FightState"/> is the whole fight;
+/// each fixed step it takes each fighter's one input, steps the fight, shows the new state on the
+/// fighters, and plays the step's events once: the hit flash and the blow, the calls ("ROUND N",
+/// "FIGHT!", "K.O.", "TIME"), the round-end and game-end moments and their log lines. The match
+/// draws only from its own seed, so the same seed and inputs replay the same fight.
 /// </summary>
 public sealed class Battle : Behaviour
 {
     /// <summary>Steps "ROUND N" shows before the fight starts.</summary>
-    public const int RoundCallSteps = 90;
+    public const int RoundCallSteps = Fight.RoundCallSteps;
 
     /// <summary>Steps "FIGHT!" shows once the fight has started.</summary>
-    public const int FightCallSteps = 45;
+    public const int FightCallSteps = Fight.FightCallSteps;
 
     /// <summary>Steps from the end of a round to the next call.</summary>
-    public const int RoundOverSteps = 150;
+    public const int RoundOverSteps = Fight.RoundOverSteps;
 
     /// <summary>Steps after the end of a round before the winner celebrates.</summary>
-    public const int CelebrateAfterSteps = 40;
+    public const int CelebrateAfterSteps = Fight.CelebrateAfterSteps;
 
     /// <summary>Steps the match result shows before the game-end moment.</summary>
-    public const int MatchOverSteps = 150;
+    public const int MatchOverSteps = Fight.MatchOverSteps;
 
     private readonly List<RoundResult> _results = new();
     private Fight? _fight;
-    private Random _seeds = new(0);
-    private int _phaseSteps;
-    private FighterController? _roundWinner;
+    private FightState _state;
+    private FightRandom _seeds;
+    private int _player1Rounds;
+    private int _player2Rounds;
     private bool _resumed;
+
+    /// <summary>A change a test or tool makes to the fight's state between steps.</summary>
+    internal delegate void StateEdit(ref FightState state);
 
     /// <summary>The match to run; set before the battle first runs.</summary>
     public MatchSetup Setup { get; set; } = null!;
 
+    /// <summary>The rules of the match being fought, once it has begun.</summary>
+    public Fight? Fight => _fight;
+
+    /// <summary>The fight's state after the last step (a copy).</summary>
+    public FightState FightState => _state;
+
     /// <summary>Where the match stands.</summary>
-    public MatchPhase Phase { get; private set; }
+    public MatchPhase Phase => _fight is null ? MatchPhase.NotStarted : _state.Phase;
 
     /// <summary>The round being fought, from 1.</summary>
-    public int Round { get; private set; }
+    public int Round => _state.Round;
 
-    /// <summary>Rounds won by player 1.</summary>
-    public int Player1Rounds { get; private set; }
+    /// <summary>Rounds won by player 1, as the round display shows them.</summary>
+    public int Player1Rounds => _player1Rounds;
 
-    /// <summary>Rounds won by player 2.</summary>
-    public int Player2Rounds { get; private set; }
+    /// <summary>Rounds won by player 2, as the round display shows them.</summary>
+    public int Player2Rounds => _player2Rounds;
 
     /// <summary>Every finished round of this match.</summary>
     public IReadOnlyList<RoundResult> RoundResults => _results;
@@ -58,7 +70,7 @@ public sealed class Battle : Behaviour
     public Announcement? Announcement { get; private set; }
 
     /// <summary>Fixed steps left on the round timer, or null without one.</summary>
-    public int? RoundStepsLeft { get; private set; }
+    public int? RoundStepsLeft => _fight is null || _state.RoundStepsLeft < 0 ? null : _state.RoundStepsLeft;
 
     /// <summary>Whole seconds left on the round timer as shown, or null without one.</summary>
     public int? TimeLeftSeconds => RoundStepsLeft is { } steps ? (steps + 59) / 60 : null;
@@ -78,11 +90,15 @@ public sealed class Battle : Behaviour
     /// <summary>Raised after the round wins change, for the round markers.</summary>
     public event Action? RoundDisplayChanged;
 
+    /// <summary>Raised once for each event of each step, after the battle has played it.</summary>
+    public event Action<FightEvent>? EventPlayed;
+
     /// <inheritdoc />
     public override void Start()
     {
         if (Setup is null) throw new InvalidOperationException($"Battle \"{GameObject.Name}\" has no match setup");
-        _seeds = new Random(Setup.Seed ?? Rng.Range(0, int.MaxValue));
+        MatchSeed = Setup.Seed ?? FightingFramework.NextMatchSeed();
+        _seeds = new FightRandom(MatchSeed);
         BeginMatch();
     }
 
@@ -96,150 +112,133 @@ public sealed class Battle : Behaviour
     public override void FixedUpdate()
     {
         FightingFramework.RaiseScreenFixedStep(FightScreen.Battle);
-        if (_fight is null || Player1 is not { IsLinked: true } || Player2 is not { IsLinked: true }) return;
-        _phaseSteps++;
-        switch (Phase)
-        {
-            case MatchPhase.RoundIntro:
-                _fight.Step(false);
-                if (_phaseSteps >= RoundCallSteps) StartFighting();
-                break;
-            case MatchPhase.Fighting:
-                _fight.Step(true);
-                Fighting();
-                break;
-            case MatchPhase.RoundOver:
-                _fight.Step(false);
-                if (_phaseSteps == CelebrateAfterSteps) _roundWinner?.Celebrate();
-                if (_phaseSteps >= RoundOverSteps) AfterRound();
-                break;
-            case MatchPhase.MatchOver:
-                _fight.Step(false);
-                if (_phaseSteps >= MatchOverSteps) EndGame();
-                break;
-            default:
-                _fight.Step(false);
-                break;
-        }
+        if (_fight is null || Player1 is not { IsLinked: true } p1 || Player2 is not { IsLinked: true } p2) return;
+        var fighting = _state.Phase == MatchPhase.Fighting;
+        var input1 = p1.InputController.Sample(fighting);
+        var input2 = p2.InputController.Sample(fighting);
+        var events = _fight.Step(ref _state, input1, input2);
+        Play(events, fighting, input1, input2);
     }
 
     /// <summary>Offers the game an interstitial occasion (the game schedules this after each round end).</summary>
     public void ShowInterstitial() => FightingFramework.RaiseInterstitialOccasion(this);
 
-    /// <summary>Starts the match again from round 1 with fresh fighters.</summary>
+    /// <summary>Starts the match again from round 1 with fresh fighters, on the next seed of the battle.</summary>
     public void Rematch()
     {
         if (Setup is null) throw new InvalidOperationException($"Battle \"{GameObject.Name}\" has no match setup");
+        MatchSeed = _seeds.Next();
         BeginMatch();
+    }
+
+    /// <summary>Changes the fight's state between two steps and shows the change.</summary>
+    internal void Edit(StateEdit edit)
+    {
+        edit(ref _state);
+        Player1?.Show(_state.Player1);
+        Player2?.Show(_state.Player2);
     }
 
     private void BeginMatch()
     {
         GameObject.Destroy(Player1?.GameObject);
         GameObject.Destroy(Player2?.GameObject);
-        MatchSeed = _seeds.Next();
-        var random = new Random(MatchSeed);
         var center = Transform.Position;
         var half = Setup.StartDistance * 0.5f;
-        Player1 = FighterFactory.Spawn(Setup.Player1, 1, Setup.Player1Control, center - new Vector3(half, 0, 0), Transform, random.Next());
-        Player2 = FighterFactory.Spawn(Setup.Player2, 2, Setup.Player2Control, center + new Vector3(half, 0, 0), Transform, random.Next());
-        _fight = new Fight(Player1, Player2, Setup.Mode, center.X, Setup.StageHalfWidth);
+        Player1 = FighterFactory.Spawn(Setup.Player1, 1, Setup.Player1Control, center - new Vector3(half, 0, 0), Transform, FightRandom.Derive(MatchSeed, 1));
+        Player2 = FighterFactory.Spawn(Setup.Player2, 2, Setup.Player2Control, center + new Vector3(half, 0, 0), Transform, FightRandom.Derive(MatchSeed, 2));
+        _fight = new Fight(Setup.Mode, Player1.Body, Player2.Body, center.X, Setup.StageHalfWidth, Setup.StartDistance);
+        _state = _fight.Start(MatchSeed);
+        Player1.Show(_state.Player1);
+        Player2.Show(_state.Player2);
         _results.Clear();
         Result = null;
-        Player1Rounds = Player2Rounds = 0;
-        Round = 0;
+        _player1Rounds = _player2Rounds = 0;
         RoundDisplayChanged?.Invoke();
-        NextRound();
+        Announce(Announcement.Round(_state.Round));
     }
 
-    private void NextRound()
+    private void Play(in FightEvents events, bool fighting, FightInput input1, FightInput input2)
     {
-        Round++;
-        var center = Transform.Position.X;
-        var half = Setup.StartDistance * 0.5f;
-        foreach (var (f, x) in new[] { (Player1!, center - half), (Player2!, center + half) })
+        // The flash starts in the step of the blow and counts down with it.
+        for (var i = 0; i < events.Count; i++)
+            if (events[i] is { Kind: FightEventKind.Hit, Blocked: false } hit) Defender(hit).Look.Flash();
+        Player1!.Show(_state.Player1);
+        Player2!.Show(_state.Player2);
+        Player1.Look.Step();
+        Player2.Look.Step();
+        for (var i = 0; i < events.Count; i++)
         {
-            f.Physics.PlaceAt(x);
-            f.SetFacing(x < center ? 1 : -1);
-            f.ResetForRound();
+            if (events[i] is not { Kind: FightEventKind.Hit } hit) continue;
+            var attacker = hit.Player == 1 ? Player1 : Player2;
+            var defender = Defender(hit);
+            FightingFramework.RaiseHitLanded(new HitInfo(attacker, defender, attacker.Character.Moves[hit.Move], hit.Blocked, hit.Hit == HitKind.KnockOut) { Kind = hit.Hit });
+            EventPlayed?.Invoke(hit);
         }
-        RoundStepsLeft = Setup.Mode.RoundTimeSeconds is { } seconds ? (int)MathF.Round(seconds * 60f) : null;
-        _roundWinner = null;
-        Enter(MatchPhase.RoundIntro);
-        Announce(Announcement.Round(Round));
-    }
-
-    private void StartFighting()
-    {
-        Enter(MatchPhase.Fighting);
-        Announce(Announcement.Fight);
-    }
-
-    private void Fighting()
-    {
-        // The press that resumed the fight (a pause menu's Enter) must not pause it again.
-        if (!_resumed)
+        if (fighting)
         {
-            PauseOnStart(Player1!, Setup.Player1Control);
-            PauseOnStart(Player2!, Setup.Player2Control);
+            // The press that resumed the fight (a pause menu's Enter) must not pause it again.
+            if (!_resumed && (PressesStart(Setup.Player1Control, input1) || PressesStart(Setup.Player2Control, input2))) FightingFramework.Pause(true);
+            _resumed = false;
         }
-        _resumed = false;
-        if (Announcement?.Kind == AnnouncementKind.Fight && _phaseSteps >= FightCallSteps) Announce(null);
-        if (RoundStepsLeft > 0) RoundStepsLeft--;
-        var p1Out = Player1!.IsKnockedOut;
-        var p2Out = Player2!.IsKnockedOut;
-        if (Setup.Mode.KnockOuts && (p1Out || p2Out)) EndRound(p1Out && p2Out ? 0 : p2Out ? 1 : 2, RoundEndReason.KnockOut);
-        else if (RoundStepsLeft == 0) EndRound(HealthLeader(), RoundEndReason.Time);
+        for (var i = 0; i < events.Count; i++)
+        {
+            var e = events[i];
+            if (e.Kind == FightEventKind.Hit) continue;
+            PlayPhase(e);
+            EventPlayed?.Invoke(e);
+        }
     }
 
-    private static void PauseOnStart(FighterController fighter, FighterControl control)
+    private FighterController Defender(FightEvent hit) => hit.Player == 1 ? Player2! : Player1!;
+
+    private static bool PressesStart(FighterControl control, FightInput input) => !control.IsCpu && input.Has(FightKeys.Start);
+
+    private void PlayPhase(FightEvent e)
     {
-        if (!control.IsCpu && fighter.InputController.GetButtonDown(EngineButton.Start)) FightingFramework.Pause(true);
+        switch (e.Kind)
+        {
+            case FightEventKind.FightCalled:
+                Announce(Announcement.Fight);
+                break;
+            case FightEventKind.FightCallEnded:
+                if (Announcement?.Kind == AnnouncementKind.Fight) Announce(null);
+                break;
+            case FightEventKind.RoundEnded:
+                EndRound(e);
+                break;
+            case FightEventKind.RoundCalled:
+                Player1!.StartRound();
+                Player2!.StartRound();
+                Announce(Announcement.Round(e.Round));
+                break;
+            case FightEventKind.MatchOver:
+                Result = new MatchResult(e.Player, _state.Player1Rounds, _state.Player2Rounds, _results.ToArray()) { StateChecksum = _state.Checksum() };
+                Log.Write(Result.LogLine);
+                Announce(e.Player == 0 ? Announcement.Draw : Announcement.Winner(e.Player == 1 ? Setup.Player1 : Setup.Player2));
+                break;
+            case FightEventKind.MatchEnded:
+                EndGame();
+                break;
+        }
     }
 
-    private int HealthLeader()
+    private void EndRound(FightEvent e)
     {
-        // Health as a share of each fighter's own maximum, compared without rounding.
-        var p1 = (long)Player1!.Health * Player2!.MaxHealth;
-        var p2 = (long)Player2.Health * Player1.MaxHealth;
-        return p1 > p2 ? 1 : p2 > p1 ? 2 : 0;
-    }
-
-    private void EndRound(int winner, RoundEndReason reason)
-    {
-        var result = new RoundResult(Round, winner, reason);
+        var result = new RoundResult(e.Round, e.Player, e.Reason);
         _results.Add(result);
-        var (w, l) = winner switch { 1 => (Player1, Player2), 2 => (Player2, Player1), _ => ((FighterController?)null, (FighterController?)null) };
+        var (w, l) = e.Player switch { 1 => (Player1, Player2), 2 => (Player2, Player1), _ => ((FighterController?)null, (FighterController?)null) };
         FightingFramework.RaiseRoundEnded(new RoundEndInfo(this, result, w, l));
-        if (winner == 1) Player1Rounds++;
-        else if (winner == 2) Player2Rounds++;
+        _player1Rounds = _state.Player1Rounds;
+        _player2Rounds = _state.Player2Rounds;
         RoundDisplayChanged?.Invoke();
         Log.Write(result.LogLine);
-        _roundWinner = w;
-        Enter(MatchPhase.RoundOver);
-        Announce(reason == RoundEndReason.KnockOut ? Announcement.KnockOut : Announcement.Time);
-    }
-
-    private void AfterRound()
-    {
-        var mode = Setup.Mode;
-        var decided = Player1Rounds >= mode.RoundsToWin || Player2Rounds >= mode.RoundsToWin || Round >= mode.MaxRounds;
-        if (!decided)
-        {
-            NextRound();
-            return;
-        }
-        var winner = Player1Rounds > Player2Rounds ? 1 : Player2Rounds > Player1Rounds ? 2 : 0;
-        Result = new MatchResult(winner, Player1Rounds, Player2Rounds, _results.ToArray());
-        Log.Write(Result.LogLine);
-        Enter(MatchPhase.MatchOver);
-        Announce(winner == 0 ? Announcement.Draw : Announcement.Winner(winner));
+        Announce(e.Reason == RoundEndReason.KnockOut ? Announcement.KnockOut : Announcement.Time);
     }
 
     private void EndGame()
     {
         var next = ChooseNextScreen(Result!);
-        Enter(MatchPhase.Finished);
         Announce(null);
         FightingFramework.ShowScreen(next);
         FightingFramework.RaiseGameEnded(new GameEndInfo(this, Result!, Setup.Mode, next));
@@ -254,12 +253,6 @@ public sealed class Battle : Behaviour
     }
 
     private void NoteResume() => _resumed = true;
-
-    private void Enter(MatchPhase phase)
-    {
-        Phase = phase;
-        _phaseSteps = 0;
-    }
 
     private void Announce(Announcement? announcement)
     {

@@ -103,7 +103,7 @@ public sealed class MatchFlow
         return true;
     }
 
-    /// <summary>The match to fight now; throws when something is still to be chosen.</summary>
+    /// <summary>The match to fight now, with its own seed; throws when something is still to be chosen.</summary>
     public MatchSetup CreateSetup(float stageHalfWidth)
     {
         if (Player1 is null || Player2 is null || Stage is null) throw new InvalidOperationException("the fighters and the stage must be chosen before a fight");
@@ -113,6 +113,7 @@ public sealed class MatchFlow
             Player2Control = FighterControl.Cpu(),
             StageHalfWidth = stageHalfWidth,
             IsLastLadderFight = !Mode.Ladder || LadderIndex == _ladder.Count - 1,
+            Seed = FightingFramework.NextMatchSeed(),
         };
     }
 }

@@ -18,7 +18,7 @@ public sealed record MatchSetup(GameMode Mode, CharacterInfo Player1, CharacterI
     /// <summary>Distance between the fighters at the start of a round.</summary>
     public float StartDistance { get; init; } = 2.4f;
 
-    /// <summary>Seed of the match's random draws; null draws one from the engine's random source.</summary>
+    /// <summary>Seed of the match's random draws; null takes <see cref="FightingFramework.NextMatchSeed"/>.</summary>
     public int? Seed { get; init; }
 
     /// <summary>In a ladder, true for its last fight (a win then leads to the ending).</summary>

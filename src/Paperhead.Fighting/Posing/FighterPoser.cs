@@ -12,8 +12,8 @@ namespace Paperhead.Fighting;
 internal sealed class FighterPoser
 {
     private const int BlendFrames = 4;
-    private const int BreathFrames = 70;
-    private const int StrideFrames = 18;
+    internal const int BreathFrames = 70;
+    internal const int StrideFrames = 18;
 
     private readonly FighterRig _rig;
     private readonly Vector3[] _angles = new Vector3[Pose.Parts];
@@ -49,6 +49,49 @@ internal sealed class FighterPoser
             _hips = Vector3.Lerp(_fromHips, Vector3.Lerp(a.HipsOffset, b.HipsOffset, t), w);
         }
         Apply();
+    }
+
+    /// <summary>
+    /// The pose of <paramref name="state"/> at <paramref name="frame"/> without any blend out of
+    /// the pose before, a move winding up from its stance: the pose the fight's boxes are measured in.
+    /// </summary>
+    internal static void SettledPose(FighterState state, int frame, MoveData? move, Vector3[] angles, out Vector3 hips)
+    {
+        if (move is not null)
+        {
+            var rest = StanceBase(move.Stance);
+            float t;
+            Pose from, to;
+            if (frame <= move.Startup)
+            {
+                t = frame / (float)move.Startup;
+                t = 1f - (1f - t) * (1f - t);
+                (from, to) = (rest, move.Pose);
+            }
+            else
+            {
+                t = move.Recovery == 0 ? 0f : (frame - move.Startup - move.Active) / (float)move.Recovery;
+                (from, to) = (move.Pose, rest);
+            }
+            for (var i = 0; i < angles.Length; i++) angles[i] = Vector3.Lerp(from[(BodyPart)i], to[(BodyPart)i], t);
+            hips = Vector3.Lerp(from.HipsOffset, to.HipsOffset, t);
+            return;
+        }
+        var (a, b, u) = Target(state, frame);
+        u = Math.Clamp(u, 0f, 1f);
+        for (var i = 0; i < angles.Length; i++) angles[i] = Vector3.Lerp(a[(BodyPart)i], b[(BodyPart)i], u);
+        hips = Vector3.Lerp(a.HipsOffset, b.HipsOffset, u);
+    }
+
+    /// <summary>Puts <paramref name="rig"/> in the pose of <paramref name="angles"/> and <paramref name="hips"/>.</summary>
+    internal static void Apply(FighterRig rig, Vector3[] angles, Vector3 hips)
+    {
+        for (var i = 0; i < angles.Length; i++)
+        {
+            var part = (BodyPart)i;
+            rig[part].LocalRotation = rig.RestRotation(part) * MathUtil.Euler(angles[i]);
+        }
+        rig[BodyPart.Hips].LocalPosition = rig.HipsRest + hips;
     }
 
     /// <summary>Snaps to <paramref name="pose"/> at once (round start).</summary>
@@ -110,13 +153,5 @@ internal sealed class FighterPoser
         return t <= 1f ? t : 2f - t;
     }
 
-    private void Apply()
-    {
-        for (var i = 0; i < _angles.Length; i++)
-        {
-            var part = (BodyPart)i;
-            _rig[part].LocalRotation = _rig.RestRotation(part) * MathUtil.Euler(_angles[i]);
-        }
-        _rig[BodyPart.Hips].LocalPosition = _rig.HipsRest + _hips;
-    }
+    private void Apply() => Apply(_rig, _angles, _hips);
 }

@@ -14,8 +14,11 @@ public sealed class CharacterSelectionScreen : MenuScreen
     private const int CardsPerRow = 5;
     private const float CardWidth = 190f;
 
-    private static readonly Vector3 LeftStand = new(-2.7f, 0f, -0.6f);
-    private static readonly Vector3 RightStand = new(2.7f, 0f, -0.6f);
+    // Far enough back that the fighters' feet stand clear above the row of cards.
+    private static readonly Vector3 LeftStand = new(-2.9f, 0f, 0.8f);
+    private static readonly Vector3 RightStand = new(2.9f, 0f, 0.8f);
+
+    private const float CardRowY = -170f;
 
     private readonly List<(Button Button, CharacterInfo Character)> _cards = new();
     private Text _title = null!;
@@ -28,6 +31,8 @@ public sealed class CharacterSelectionScreen : MenuScreen
     private Transform _right = null!;
     private CharacterInfo? _leftShown;
     private CharacterInfo? _rightShown;
+    private GameObject? _leftModel;
+    private GameObject? _rightModel;
 
     /// <inheritdoc />
     public override FightScreen Screen => FightScreen.CharacterSelection;
@@ -59,7 +64,7 @@ public sealed class CharacterSelectionScreen : MenuScreen
                 _cards.Add((button, c));
                 return button;
             }).ToList();
-            MenuKit.Row(buttons, CardWidth, -150f - row * (MenuKit.ButtonHeight + 12f) + (rows - 1) * (MenuKit.ButtonHeight + 12f));
+            MenuKit.Row(buttons, CardWidth, CardRowY - row * (MenuKit.ButtonHeight + 12f) + (rows - 1) * (MenuKit.ButtonHeight + 12f));
         }
         var back = Kit.Secondary(Transform, "CharacterSelectionBackButton", "Back", Back);
         back.Rect().Place(new Vector2(0f, 0f), new Vector2(160f, MenuKit.ButtonHeight), new Vector2(30f, 30f));
@@ -72,7 +77,6 @@ public sealed class CharacterSelectionScreen : MenuScreen
         _right = new GameObject("RightPreviewStand", _stands.Transform).Transform;
         _right.Position = RightStand;
         _right.LocalRotation = MathUtil.Euler(0f, 160f, 0f);
-        _stands.SetActive(false);
     }
 
     internal override void Shown()
@@ -83,14 +87,10 @@ public sealed class CharacterSelectionScreen : MenuScreen
     }
 
     /// <inheritdoc />
-    public override void OnEnable()
-    {
-        if (_stands.IsAlive()) _stands.SetActive(true);
-    }
-
-    /// <inheritdoc />
     public override void OnDisable()
     {
+        // The screen is being left: the flow keeps the previews for the next showing (not when the scene ends).
+        if (!GameObject.IsDestroying) ShowPreviews(null, null);
         if (_stands.IsAlive()) _stands.SetActive(false);
     }
 
@@ -151,33 +151,23 @@ public sealed class CharacterSelectionScreen : MenuScreen
 
     private void ShowPreviews(CharacterInfo? left, CharacterInfo? right)
     {
-        if (left != _leftShown) _leftShown = Stand(_left, left);
-        if (right != _rightShown) _rightShown = Stand(_right, right);
+        if (left != _leftShown) (_leftShown, _leftModel) = Stand(_left, _leftShown, _leftModel, left);
+        if (right != _rightShown) (_rightShown, _rightModel) = Stand(_right, _rightShown, _rightModel, right);
         _leftName.Content = left?.Name.ToUpperInvariant() ?? "?";
         _rightName.Content = right?.Name.ToUpperInvariant() ?? "?";
     }
 
-    private static CharacterInfo? Stand(Transform stand, CharacterInfo? character)
+    private (CharacterInfo?, GameObject?) Stand(Transform stand, CharacterInfo? was, GameObject? model, CharacterInfo? character)
     {
-        foreach (var child in stand.Children.ToList()) GameObject.Destroy(child.GameObject);
-        if (character is null) return null;
-        var preview = FightingFramework.PreviewBuilder is { } build ? build(character, stand) : PlainPreview(character, stand);
-        preview.Transform.SetParent(stand, false);
-        return character;
-    }
-
-    private static GameObject PlainPreview(CharacterInfo character, Transform stand)
-    {
-        var model = character.BuildModel();
-        model.Name = character.Name;
-        model.Transform.SetParent(stand, false);
-        return model;
+        var previews = Flow.Previews;
+        if (was is not null && model is not null) previews.Put(was, model);
+        return character is null ? (null, null) : (character, previews.Take(character, stand));
     }
 
     private (Text Name, GameObject Plate) NamePlate(string name, float side, string label)
     {
-        // Under the fighter standing on that side.
-        var plate = Kit.Card(Transform, name, new Vector2(240f, 86f), new Vector2((side < 0.5f ? -1f : 1f) * 330f, -215f));
+        // Under the fighter standing on that side, a clear gap below the row of cards.
+        var plate = Kit.Card(Transform, name, new Vector2(220f, 80f), new Vector2((side < 0.5f ? -1f : 1f) * 330f, CardRowY - MenuKit.ButtonHeight / 2f - 24f - 40f));
         var labelText = Kit.Ink(plate.Transform, name + "Label", label, 18f, TextAlignment.MiddleCenter, bold: true, muted: true);
         labelText.Rect().Fill(new Vector2(0f, 0.55f), Vector2.One, 0f, 8f, 0f, 0f);
         var nameText = Kit.Ink(plate.Transform, name + "Name", "", 32f, TextAlignment.MiddleCenter, bold: true);

@@ -54,8 +54,7 @@ public class StageTests
         var a = Arena.Start();
         a.ToFight();
         Assert.Equal((1, -1), (a.P1.Facing, a.P2.Facing));
-        a.P1.Physics.PlaceAt(2f);
-        a.P2.Physics.PlaceAt(-2f);
+        a.PlaceKeepingFacing(2f, -2f);
         a.Step(2);
         Assert.Equal((-1, 1), (a.P1.Facing, a.P2.Facing));
         Assert.True(a.P1.Transform.Forward.X < -0.99f);
@@ -73,8 +72,8 @@ public class StageTests
         var peak = 0f;
         a.RunUntil(() =>
         {
-            peak = MathF.Max(peak, a.P1.Physics.Height);
-            return !a.P1.Physics.IsAirborne;
+            peak = MathF.Max(peak, a.P1.Height);
+            return !a.P1.IsAirborne;
         }, 80);
         Assert.InRange(peak, 1f, 1.6f);
         a.Step(FighterController.LandingLagSteps + 1);

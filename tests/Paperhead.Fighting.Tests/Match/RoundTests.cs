@@ -70,9 +70,9 @@ public class RoundTests
             "Round 2 over: Player1 won by time",
             "Round 3 over: Player2 won by time",
             "Round 4 over: Player1 won by time",
-            "Match over: Player1 won 2-1",
+            $"Match over: Player1 won 2-1, state {a.Battle.Result!.StateChecksum:x8}",
         }, Log.Captured.Where(l => l.Contains(" over: ")));
-        Assert.Equal(new MatchResult(1, 2, 1, a.Battle.RoundResults).LogLine, a.Battle.Result!.LogLine);
+        Assert.Equal(new MatchResult(1, 2, 1, a.Battle.RoundResults) { StateChecksum = a.Battle.Result!.StateChecksum }.LogLine, a.Battle.Result!.LogLine);
         Assert.True(a.Battle.RoundResults[0].IsDraw);
     }
 
@@ -138,7 +138,7 @@ public class RoundTests
         Assert.Equal(next, shownBefore);
         Assert.Equal(winner, ended.Result.Winner);
         Assert.Equal(MatchPhase.Finished, a.Battle.Phase);
-        Assert.Equal($"Match over: Player{winner} won 1-0", Log.Captured.Last(l => l.StartsWith("Match over")));
+        Assert.Matches($"^Match over: Player{winner} won 1-0, state [0-9a-f]{{8}}$", Log.Captured.Last(l => l.StartsWith("Match over")));
     }
 
     [Fact]
@@ -150,7 +150,7 @@ public class RoundTests
         a.RunUntil(() => a.Battle.Phase == MatchPhase.Finished);
         Assert.Equal(3, a.Battle.RoundResults.Count);
         Assert.True(a.Battle.Result!.IsDraw);
-        Assert.Equal("Match over: draw 0-0", Log.Captured[^1]);
+        Assert.Matches("^Match over: draw 0-0, state [0-9a-f]{8}$", Log.Captured[^1]);
         Assert.Equal(new[] { "TIME", "DRAW", null }, calls.TakeLast(3));
     }
 
@@ -171,6 +171,29 @@ public class RoundTests
         Assert.Same(a.P2, a.P1.Opponent);
         Assert.Same(a.P1, a.P2.Opponent);
         Assert.Equal(MatchPhase.RoundIntro, a.Battle.Phase);
+    }
+
+    [Fact]
+    public void EachEventOfAStepIsPlayedOnceInOrderAndEveryBlowCarriesItsKind()
+    {
+        var a = Arena.Start();
+        var played = new List<FightEvent>();
+        var blows = new List<HitInfo>();
+        a.Battle.EventPlayed += played.Add;
+        FightingFramework.HitLanded += blows.Add;
+        a.ToFight();
+        KnockOutPlayer2(a);
+        a.RunUntil(() => a.Battle.Round == 2);
+
+        var hits = played.Where(e => e.Kind == FightEventKind.Hit).ToList();
+        Assert.Equal(blows.Select(b => b.Kind), hits.Select(h => h.Hit));
+        Assert.All(hits.SkipLast(1), h => Assert.Equal(HitKind.Heavy, h.Hit));
+        Assert.Equal(HitKind.KnockOut, hits[^1].Hit);
+        Assert.True(blows[^1].KnockedOut);
+        Assert.Equal(
+            [FightEventKind.FightCalled, FightEventKind.FightCallEnded, FightEventKind.RoundEnded, FightEventKind.WinnerCelebrates, FightEventKind.RoundCalled],
+            played.Where(e => e.Kind != FightEventKind.Hit).Select(e => e.Kind));
+        Assert.Equal(1, played.Single(e => e.Kind == FightEventKind.RoundEnded).Player);
     }
 
     private static void KnockOutPlayer2(Arena a)

@@ -45,6 +45,26 @@ public class SimulationTests
         Assert.Contains(first, line => !line.Contains("Idle"));
     }
 
+    [Theory]
+    [InlineData(3, 3, 9)]
+    [InlineData(5, 1, 12)]
+    public void TheSimulatorOnThePlainFightPlaysTheMatchTheBattleOnTheStagePlays(int p1Level, int p2Level, int seed)
+    {
+        var setup = new MatchSetup(GameMode.Versus, TestCharacters.Crate, TestCharacters.Brick)
+        {
+            Player1Control = FighterControl.Cpu(p1Level),
+            Player2Control = FighterControl.Cpu(p2Level),
+            Seed = seed,
+        };
+        var battle = new GameObject("Battle").AddComponent<Battle>(b => b.Setup = setup);
+        for (var i = 0; i < MatchSimulator.MaxFramesPerMatch && battle.Phase != MatchPhase.Finished; i++) GameLoop.Tick();
+
+        var options = new SimulationOptions(p1Level, p2Level, 1, 0) { Player1Character = TestCharacters.Crate, Player2Character = TestCharacters.Brick };
+        var simulated = MatchSimulator.RunMatch(Fight.For(setup), options, seed);
+        Assert.Equal(battle.Result!.LogLine, simulated.LogLine);
+        Assert.Equal(battle.RoundResults, simulated.Rounds);
+    }
+
     [Fact]
     public void TheStrongestLevelBeatsTheWeakestAtLeast45TimesIn50()
     {

@@ -10,8 +10,8 @@ public class TouchFightTests : TouchWorld
 {
     private static Battle StartFight()
     {
-        // The opponent's choices are drawn from the seeded source, so the fight plays the same each run.
-        Rng.Reseed(7);
+        // The opponent's choices are drawn from the match's seed, so the fight plays the same each run.
+        FightingFramework.RunSeed = 7;
         FightingFramework.SetAiLevel(0);
         TouchControlsTestScene.Register();
         GameLoop.Boot(TouchControlsTestScene.Name);

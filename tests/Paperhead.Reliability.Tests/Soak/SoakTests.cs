@@ -53,7 +53,7 @@ public sealed class SoakTests : IDisposable
         HeadlessLoop.FrameStarting = watch.OnFrame;
 
         var clock = Stopwatch.StartNew();
-        var run = AppRun.Start("--headless", "--demo", "--seed", "2", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+        var run = AppRun.Start("--headless", "--demo", "--seed", "4", "--frames", frames.ToString(CultureInfo.InvariantCulture),
             "--script", scriptPath, "--prefs", _folder.File("prefs.json"));
         clock.Stop();
         var log = File.ReadAllLines(logPath);
@@ -71,12 +71,12 @@ public sealed class SoakTests : IDisposable
 
         var stages = FightLaunch.ListLines().Where(l => l.StartsWith("stage ", StringComparison.Ordinal)).Select(l => l["stage ".Length..]).ToList();
         var fights = log.Where(l => l.StartsWith("Fight: ", StringComparison.Ordinal)).ToList();
-        var fought = fights.Select(l => l[(l.LastIndexOf(" on ", StringComparison.Ordinal) + 4)..l.LastIndexOf(',')]).ToHashSet();
+        var fought = fights.Select(l => l[(l.LastIndexOf(" on ", StringComparison.Ordinal) + 4)..l.IndexOf(',', l.LastIndexOf(" on ", StringComparison.Ordinal))]).ToHashSet();
         var samples = watch.Samples;
         var first = watch.Restarts[0];
         var last = watch.Restarts[^1];
         _output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"Soak ({RunMode.Name}): {frames:N0} frames ({minutes} min of game time) in {clock.Elapsed.TotalSeconds:0.0} s, {cycles} cycles, {fights.Count} fights on {string.Join(", ", stages.Select(s => $"{s} {fights.Count(f => f.EndsWith($" on {s}, Versus", StringComparison.Ordinal))}"))}, {watch.AdsClosed} interstitials closed; " +
+            $"Soak ({RunMode.Name}): {frames:N0} frames ({minutes} min of game time) in {clock.Elapsed.TotalSeconds:0.0} s, {cycles} cycles, {fights.Count} fights on {string.Join(", ", stages.Select(s => $"{s} {fights.Count(f => f.Contains($" on {s}, Versus,", StringComparison.Ordinal))}"))}, {watch.AdsClosed} interstitials closed; " +
             $"objects min {samples.Min(s => s.Objects)} max {samples.Max(s => s.Objects)} end {samples[^1].Objects}; " +
             $"heap start {Mb(samples[0].Heap)} max {Mb(samples.Max(s => s.Heap))} end {Mb(samples[^1].Heap)} MB; " +
             $"after a full collection at the restarts {string.Join(", ", watch.Restarts.Select(r => $"{Mb(r.Heap)} MB/{r.Objects}"))}; " +

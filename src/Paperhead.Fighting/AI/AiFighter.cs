@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Paperhead.Fighting;
+
+/// <summary>A fighter as the AI sees it: its part of the fight's state and its character's body.</summary>
+public readonly struct AiFighter
+{
+    private readonly FighterData _data;
+
+    /// <summary>The fighter of <paramref name="data"/> with <paramref name="body"/>.</summary>
+    public AiFighter(in FighterData data, FighterBody body)
+    {
+        _data = data;
+        Body = body ?? throw new ArgumentNullException(nameof(body));
+    }
+
+    /// <summary>The character's boxes and reach.</summary>
+    public FighterBody Body { get; }
+
+    /// <summary>The character.</summary>
+    public CharacterInfo Character => Body.Character;
+
+    /// <summary>World x.</summary>
+    public float X => _data.X;
+
+    /// <summary>Height of the feet above the floor.</summary>
+    public float Height => _data.Height;
+
+    /// <summary>Own velocity, metres a second.</summary>
+    public Vector2 Velocity => new(_data.VelocityX, _data.VelocityY);
+
+    /// <summary>True while off the floor.</summary>
+    public bool IsAirborne => _data.Airborne;
+
+    /// <summary>What the fighter is doing.</summary>
+    public FighterState CurrentState => _data.State;
+
+    /// <summary>Frame within the state.</summary>
+    public int StateFrame => _data.StateFrame;
+
+    /// <summary>The move being performed, or null.</summary>
+    public MoveData? CurrentMove => _data.Move == FighterData.None ? null : Character.Moves[_data.Move];
+
+    /// <summary>Stun steps left.</summary>
+    public int StunLeft => _data.Stun;
+
+    /// <summary>Moves started so far.</summary>
+    public int MovesStarted => _data.MovesStarted;
+
+    /// <summary>Jumps started so far.</summary>
+    public int JumpsStarted => _data.JumpsStarted;
+
+    /// <summary>Hits taken in a row.</summary>
+    public int ComboCount => _data.ComboCount;
+
+    /// <summary>True once the current move has hit or been blocked.</summary>
+    public bool MoveConnected => _data.MoveConnected;
+
+    /// <summary>True when the current move connected and was blocked.</summary>
+    public bool MoveBlocked => _data.MoveBlocked;
+
+    /// <summary>True while attacks pass through.</summary>
+    public bool IsInvulnerable => FighterRules.IsInvulnerable(_data);
+
+    /// <summary>How far ahead of its centre the front of the body is in its guard.</summary>
+    public float GuardFront => Body.GuardFront;
+
+    /// <summary>How far ahead of its centre <paramref name="move"/> reaches at full extension, lunge included.</summary>
+    public float ReachOf(MoveData move)
+    {
+        var moves = Character.Moves;
+        for (var i = 0; i < moves.Count; i++)
+            if (ReferenceEquals(moves[i], move)) return Body.ReachOf(i);
+        return 0f;
+    }
+}

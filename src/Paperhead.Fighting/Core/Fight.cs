@@ -1,0 +1,299 @@
+namespace Paperhead.Fighting;
+
+/// <summary>
+/// The rules of one match between two characters, and the step that advances its state:
+/// <see cref="Start"/> makes the state of round 1, <see cref="Step"/> moves it on by one fixed
+/// step given each fighter's input and says what happened. The state is plain data and the
+/// step reads nothing else (no scene, no clock, no shared random source), so the same state and
+/// inputs always give the same next state.
+/// Within a step both fighters read their input, both act and move, both are kept apart and
+/// inside the stage, then hits are found for both before any is applied, so a trade hurts both.
+/// </summary>
+public sealed class Fight
+{
+    /// <summary>Farthest the fighters may be apart, so the camera can keep both.</summary>
+    public const float MaxSeparation = 5f;
+
+    /// <summary>Steps "ROUND N" shows before the fight starts.</summary>
+    public const int RoundCallSteps = 90;
+
+    /// <summary>Steps "FIGHT!" shows once the fight has started.</summary>
+    public const int FightCallSteps = 45;
+
+    /// <summary>Steps from the end of a round to the next call.</summary>
+    public const int RoundOverSteps = 150;
+
+    /// <summary>Steps after the end of a round before the winner celebrates.</summary>
+    public const int CelebrateAfterSteps = 40;
+
+    /// <summary>Steps the match result shows before the game-end moment.</summary>
+    public const int MatchOverSteps = 150;
+
+    private readonly FighterRules _p1;
+    private readonly FighterRules _p2;
+    private readonly float _left;
+    private readonly float _right;
+
+    /// <summary>A match by <paramref name="mode"/>'s rules between the bodies of player 1 and player 2.</summary>
+    public Fight(GameMode mode, FighterBody player1, FighterBody player2, float centerX = 0f, float stageHalfWidth = 6f, float startDistance = 2.4f)
+    {
+        Mode = mode ?? throw new ArgumentNullException(nameof(mode));
+        _p1 = new FighterRules(player1 ?? throw new ArgumentNullException(nameof(player1)));
+        _p2 = new FighterRules(player2 ?? throw new ArgumentNullException(nameof(player2)));
+        CenterX = centerX;
+        StartDistance = startDistance;
+        _left = centerX - stageHalfWidth;
+        _right = centerX + stageHalfWidth;
+    }
+
+    /// <summary>The match for <paramref name="setup"/>, with the stage's centre at <paramref name="centerX"/>.</summary>
+    public static Fight For(MatchSetup setup, float centerX = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(setup);
+        return new Fight(setup.Mode, FighterBody.For(setup.Player1), FighterBody.For(setup.Player2), centerX, setup.StageHalfWidth, setup.StartDistance);
+    }
+
+    /// <summary>The rules.</summary>
+    public GameMode Mode { get; }
+
+    /// <summary>World x of the stage's centre.</summary>
+    public float CenterX { get; }
+
+    /// <summary>Distance between the fighters at the start of a round.</summary>
+    public float StartDistance { get; }
+
+    /// <summary>The body of player <paramref name="player"/>.</summary>
+    public FighterBody Body(int player) => Rules(player).Body;
+
+    /// <summary>The state of round 1 about to be called, drawing from <paramref name="seed"/>.</summary>
+    public FightState Start(int seed)
+    {
+        var s = new FightState { Random = new FightRandom(seed), Phase = MatchPhase.NotStarted };
+        s.Player1.Facing = 1;
+        s.Player2.Facing = -1;
+        NextRound(ref s);
+        return s;
+    }
+
+    /// <summary>Advances <paramref name="state"/> by one fixed step with each fighter's input; returns what happened.</summary>
+    public FightEvents Step(ref FightState state, FightInput input1, FightInput input2)
+    {
+        var events = new FightEvents();
+        state.Steps++;
+        state.PhaseSteps++;
+        state.Inputs1.Push(input1);
+        state.Inputs2.Push(input2);
+        var control = state.Phase == MatchPhase.Fighting;
+        Fighters(ref state, input1, input2, control, ref events);
+        switch (state.Phase)
+        {
+            case MatchPhase.RoundIntro:
+                if (state.PhaseSteps >= RoundCallSteps)
+                {
+                    Enter(ref state, MatchPhase.Fighting);
+                    events.Add(new FightEvent(FightEventKind.FightCalled, 0, state.Round));
+                }
+                break;
+            case MatchPhase.Fighting:
+                Fighting(ref state, ref events);
+                break;
+            case MatchPhase.RoundOver:
+                if (state.PhaseSteps == CelebrateAfterSteps && state.RoundWinner != 0)
+                {
+                    ref var winner = ref state.Fighter(state.RoundWinner);
+                    if (winner.State != FighterState.KnockedOut) SetState(ref winner, FighterState.Victory, FighterData.None);
+                    events.Add(new FightEvent(FightEventKind.WinnerCelebrates, state.RoundWinner, state.Round));
+                }
+                if (state.PhaseSteps >= RoundOverSteps) AfterRound(ref state, ref events);
+                break;
+            case MatchPhase.MatchOver:
+                if (state.PhaseSteps >= MatchOverSteps)
+                {
+                    Enter(ref state, MatchPhase.Finished);
+                    events.Add(new FightEvent(FightEventKind.MatchEnded, state.MatchWinner, state.Round));
+                }
+                break;
+        }
+        return events;
+    }
+
+    /// <summary>Puts both fighters on the floor at these x, still, facing each other (tests and tools).</summary>
+    public static void Place(ref FightState state, float player1X, float player2X)
+    {
+        PlaceAt(ref state.Player1, player1X);
+        PlaceAt(ref state.Player2, player2X);
+        state.Player1.Facing = player2X >= player1X ? 1 : -1;
+        state.Player2.Facing = player1X >= player2X ? 1 : -1;
+    }
+
+    /// <summary>Puts a fighter on the floor at <paramref name="x"/>, every motion stopped.</summary>
+    public static void PlaceAt(ref FighterData fighter, float x)
+    {
+        fighter.X = x;
+        fighter.Height = 0f;
+        fighter.VelocityX = fighter.VelocityY = fighter.PushVelocity = 0f;
+        fighter.Airborne = fighter.JustLanded = false;
+    }
+
+    private FighterRules Rules(int player) => player == 1 ? _p1 : _p2;
+
+    private void Fighters(ref FightState s, FightInput input1, FightInput input2, bool control, ref FightEvents events)
+    {
+        ref var a = ref s.Player1;
+        ref var b = ref s.Player2;
+        _p1.ReadInput(ref a, input1, control);
+        _p2.ReadInput(ref b, input2, control);
+        if (s.HitStop > 0) s.HitStop--;
+        else
+        {
+            _p1.Advance(ref a, b, _p2, input1, control);
+            _p2.Advance(ref b, a, _p1, input2, control);
+            KeepApartAndInside(ref a, ref b);
+            FighterRules.FaceOpponent(ref a, b);
+            FighterRules.FaceOpponent(ref b, a);
+            ResolveHits(ref s, input1, input2, ref events);
+        }
+        EndStep(ref a, _p1);
+        EndStep(ref b, _p2);
+    }
+
+    private void EndStep(ref FighterData f, FighterRules rules)
+    {
+        f.StepsSinceHit++;
+        if (Mode.HealthRefillSeconds is { } seconds && f.Health < rules.MaxHealth && f.StepsSinceHit >= seconds * 60f && f.Stun == 0)
+            f.Health = rules.MaxHealth;
+    }
+
+    private void ResolveHits(ref FightState s, FightInput input1, FightInput input2, ref FightEvents events)
+    {
+        var p1Strikes = _p1.Strikes(s.Player1, s.Player2, _p2);
+        var p2Strikes = _p2.Strikes(s.Player2, s.Player1, _p1);
+        var move1 = s.Player1.Move;
+        var move2 = s.Player2.Move;
+        if (p1Strikes) Hit(ref s, ref s.Player1, _p1, ref s.Player2, _p2, input2, move1, 1, ref events);
+        if (p2Strikes) Hit(ref s, ref s.Player2, _p2, ref s.Player1, _p1, input1, move2, 2, ref events);
+    }
+
+    private void Hit(ref FightState s, ref FighterData attacker, FighterRules attackerRules, ref FighterData defender, FighterRules defenderRules, FightInput defenderInput, int moveIndex, int attackerPlayer, ref FightEvents events)
+    {
+        var move = attackerRules.Moves[moveIndex];
+        var blocked = FighterRules.Guards(defender, attacker, defenderInput, move);
+        defenderRules.TakeHit(ref defender, ref attacker, move, blocked, defenderInput, Mode.KnockOuts);
+        var knockedOut = defender.State == FighterState.KnockedOut;
+        var kind = blocked ? HitKind.Guard : knockedOut ? HitKind.KnockOut : move.Damage >= 10 ? HitKind.Heavy : HitKind.Light;
+        events.Add(new FightEvent(FightEventKind.Hit, attackerPlayer, s.Round, moveIndex, kind));
+        var away = defender.X >= attacker.X ? 1 : -1;
+        var half = defenderRules.HalfWidth;
+        // Against the wall the push has nowhere to go, so it throws the attacker back instead.
+        var atWall = away > 0 ? defender.X >= _right - half - 0.05f : defender.X <= _left + half + 0.05f;
+        if (atWall) FighterRules.Push(ref attacker, -away * move.PushBack);
+        else FighterRules.Push(ref defender, away * move.PushBack);
+        s.HitStop = Math.Max(s.HitStop, blocked ? 4 : move.Damage >= 10 ? 7 : 5);
+    }
+
+    private void KeepApartAndInside(ref FighterData a, ref FighterData b)
+    {
+        Clamp(ref a, _p1);
+        Clamp(ref b, _p2);
+        var dx = b.X - a.X;
+        var minimum = _p1.HalfWidth + _p2.HalfWidth;
+        var overlapping = MathF.Abs(a.Height - b.Height) < 1.3f;
+        if (overlapping && MathF.Abs(dx) < minimum)
+        {
+            var side = dx > 0f ? 1 : dx < 0f ? -1 : a.Facing;
+            var push = (minimum - MathF.Abs(dx)) * 0.5f;
+            a.X -= side * push;
+            b.X += side * push;
+            // A fighter against the wall cannot give way; the other takes the whole correction.
+            if (Clamp(ref a, _p1)) b.X = a.X + side * minimum;
+            else if (Clamp(ref b, _p2)) a.X = b.X - side * minimum;
+        }
+        dx = b.X - a.X;
+        var excess = MathF.Abs(dx) - MaxSeparation;
+        if (excess > 0f)
+        {
+            var side = MathF.Sign(dx);
+            var aAway = a.VelocityX * side < 0f || a.PushVelocity * side < 0f;
+            var bAway = b.VelocityX * side > 0f || b.PushVelocity * side > 0f;
+            var share = aAway == bAway ? 0.5f : aAway ? 1f : 0f;
+            a.X += side * excess * share;
+            b.X -= side * excess * (1f - share);
+        }
+    }
+
+    private bool Clamp(ref FighterData f, FighterRules rules)
+    {
+        var min = _left + rules.HalfWidth;
+        var max = _right - rules.HalfWidth;
+        if (f.X >= min && f.X <= max) return false;
+        f.X = Math.Clamp(f.X, min, max);
+        return true;
+    }
+
+    private void Fighting(ref FightState s, ref FightEvents events)
+    {
+        if (s.PhaseSteps == FightCallSteps) events.Add(new FightEvent(FightEventKind.FightCallEnded, 0, s.Round));
+        if (s.RoundStepsLeft > 0) s.RoundStepsLeft--;
+        var p1Out = s.Player1.State == FighterState.KnockedOut;
+        var p2Out = s.Player2.State == FighterState.KnockedOut;
+        if (Mode.KnockOuts && (p1Out || p2Out)) EndRound(ref s, p1Out && p2Out ? 0 : p2Out ? 1 : 2, RoundEndReason.KnockOut, ref events);
+        else if (s.RoundStepsLeft == 0) EndRound(ref s, HealthLeader(s), RoundEndReason.Time, ref events);
+    }
+
+    private int HealthLeader(in FightState s)
+    {
+        // Health as a share of each fighter's own maximum, compared without rounding.
+        var p1 = (long)s.Player1.Health * _p2.MaxHealth;
+        var p2 = (long)s.Player2.Health * _p1.MaxHealth;
+        return p1 > p2 ? 1 : p2 > p1 ? 2 : 0;
+    }
+
+    private static void EndRound(ref FightState s, int winner, RoundEndReason reason, ref FightEvents events)
+    {
+        if (winner == 1) s.Player1Rounds++;
+        else if (winner == 2) s.Player2Rounds++;
+        s.RoundWinner = winner;
+        events.Add(new FightEvent(FightEventKind.RoundEnded, winner, s.Round, Reason: reason));
+        Enter(ref s, MatchPhase.RoundOver);
+    }
+
+    private void AfterRound(ref FightState s, ref FightEvents events)
+    {
+        var decided = s.Player1Rounds >= Mode.RoundsToWin || s.Player2Rounds >= Mode.RoundsToWin || s.Round >= Mode.MaxRounds;
+        if (!decided)
+        {
+            NextRound(ref s);
+            events.Add(new FightEvent(FightEventKind.RoundCalled, 0, s.Round));
+            return;
+        }
+        s.MatchWinner = s.Player1Rounds > s.Player2Rounds ? 1 : s.Player2Rounds > s.Player1Rounds ? 2 : 0;
+        Enter(ref s, MatchPhase.MatchOver);
+        events.Add(new FightEvent(FightEventKind.MatchOver, s.MatchWinner, s.Round));
+    }
+
+    private void NextRound(ref FightState s)
+    {
+        s.Round++;
+        var half = StartDistance * 0.5f;
+        _p1.ResetForRound(ref s.Player1, CenterX - half, 1);
+        _p2.ResetForRound(ref s.Player2, CenterX + half, -1);
+        s.RoundStepsLeft = Mode.RoundTimeSeconds is { } seconds ? (int)MathF.Round(seconds * 60f) : -1;
+        s.RoundWinner = 0;
+        s.HitStop = 0;
+        Enter(ref s, MatchPhase.RoundIntro);
+    }
+
+    private static void Enter(ref FightState s, MatchPhase phase)
+    {
+        s.Phase = phase;
+        s.PhaseSteps = 0;
+    }
+
+    internal static void SetState(ref FighterData f, FighterState state, int move)
+    {
+        if (state == f.State && move == f.Move) return;
+        f.State = state;
+        f.Move = move;
+        f.StateFrame = 1;
+    }
+}
