@@ -136,7 +136,7 @@ public sealed class OnlineLobby
         };
         Say(connection.IsHost ? "A player joined" : "Joined");
         Log.Write($"Online match: {(connection.IsHost ? "hosting" : "joined")}, input delay {delay.ToString(CultureInfo.InvariantCulture)}");
-        _match.Arrange(GameMode.Versus, roster[terms.HostFighter], roster[terms.JoinerFighter], stages[terms.Stage], demo: false, driven);
+        _match.Arrange(GameMode.Versus, roster[terms.HostFighter], roster[terms.JoinerFighter], stages[terms.Stage], demo: false, driven: driven);
         MatchArranged?.Invoke();
     }
 

@@ -6,8 +6,9 @@ namespace Paperhead.Fighting;
 
 /// <summary>
 /// After a versus match, over the fight: who won, then Rematch, Character selection, Save replay,
-/// Main menu. A match played online or from a replay has no rematch here (online, both sides
-/// would have to agree on a new one): its way on is the online screen, or the main menu.
+/// Main menu; with two players either one's confirm key chooses. A match played online or from a
+/// replay has no rematch here (online, both sides would have to agree on a new one): its way on is
+/// the online screen, or the main menu.
 /// </summary>
 public sealed class AfterBattleScreen : MenuScreen
 {
@@ -31,7 +32,7 @@ public sealed class AfterBattleScreen : MenuScreen
         if (driven is null)
         {
             buttons.Add(Kit.Primary(card.Transform, "RematchButton", "Rematch", Flow.Rematch));
-            buttons.Add(Kit.Secondary(card.Transform, "AfterBattleCharactersButton", "Character selection", () => Flow.BeginMode(Flow.Match.Mode)));
+            buttons.Add(Kit.Secondary(card.Transform, "AfterBattleCharactersButton", "Character selection", () => Flow.BeginMode(Flow.Match.Mode, Flow.Match.TwoPlayers ? Flow.Match.Player2Control : null)));
         }
         else if (driven.IsOnline) buttons.Add(Kit.Primary(card.Transform, "AfterBattleOnlineButton", "Online", () => FightingFramework.ShowScreen(FightScreen.Online)));
         buttons.Add(Kit.Secondary(card.Transform, "SaveReplayButton", "Save replay", () => _saved.Content = Flow.SaveReplay()));

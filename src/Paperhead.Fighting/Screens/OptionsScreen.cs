@@ -9,7 +9,7 @@ namespace Paperhead.Fighting;
 /// <summary>
 /// Options: the game's own rows on top (its <see cref="GameRows"/> area), then the effects and
 /// music volumes with minus and plus buttons in steps of ten percent, the online input delay (0 to
-/// 4 steps), and the way back.
+/// 4 steps), the way to the controls page, and the way back.
 /// </summary>
 public sealed class OptionsScreen : MenuScreen
 {
@@ -40,8 +40,10 @@ public sealed class OptionsScreen : MenuScreen
         _effects = VolumeRow(card.Transform, "Effects", "Sound effects", -(24f + GameRowsHeight + 10f), v => Audio.EffectsVolume = v, () => Audio.EffectsVolume);
         _music = VolumeRow(card.Transform, "Music", "Music", -(24f + GameRowsHeight + 90f), v => Audio.MusicVolume = v, () => Audio.MusicVolume);
         _delay = StepRow(card.Transform, "InputDelay", "Online input delay", -(24f + GameRowsHeight + 170f), by => ChangeDelay(by));
+        var controls = Kit.Secondary(Transform, "OptionsControlsButton", "Controls", () => FightingFramework.ShowScreen(FightScreen.Controls));
+        controls.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(-130f, -268f));
         var back = Kit.Primary(Transform, "OptionsBackButton", "Back", FightingFramework.ShowMainMenu);
-        back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(0f, -268f));
+        back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(130f, -268f));
         FirstFocus = back;
     }
 

@@ -58,6 +58,8 @@ public static class CommandLine
             static (o, v) => o with { RecordPath = v }),
         new("--replay", "FILE", "Once the start policy is accepted, play the match recorded in the replay FILE again, exactly; a file of another version, or a damaged one, is refused.",
             static (o, v) => o with { ReplayPath = v }),
+        new("--two-players", null, "With --quick-fight: P2 is played by a second person at this machine (the arrows and the keypad's 1 to 5, or the second pad), not the computer.",
+            static (o, _) => o with { TwoPlayers = true }),
         new("--list", null, "Print the fighters and stages as --quick-fight takes them, one a line (\"fighter NAME\", \"stage NAME\"), and exit.",
             static (o, _) => o with { List = true }),
         new("--version", null, "Print the version and the commit it was built from, and exit.",
@@ -114,6 +116,7 @@ public static class CommandLine
         if (starts.Count > 1) throw new CommandLineException($"{string.Join(" and ", starts)} cannot be given together");
         if (options.Stage is not null && options.HostPort is null) throw new CommandLineException("--stage is the host's pick: it goes with --host");
         if (options.Fighter is not null && options.HostPort is null && options.JoinAddress is null) throw new CommandLineException("--fighter is for an online match: it goes with --host or --join");
+        if (options.TwoPlayers && options.QuickFight is null) throw new CommandLineException("--two-players goes with --quick-fight P1,P2,STAGE");
         return options;
     }
 

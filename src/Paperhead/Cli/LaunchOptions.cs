@@ -69,6 +69,9 @@ public sealed record LaunchOptions
     /// <summary>Replay file to play back; null for none.</summary>
     public string? ReplayPath { get; init; }
 
+    /// <summary>The quick fight's player 2 is a second person, not the computer.</summary>
+    public bool TwoPlayers { get; init; }
+
     /// <summary>Print the fighters and stages and exit.</summary>
     public bool List { get; init; }
 

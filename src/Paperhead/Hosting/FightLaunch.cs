@@ -41,7 +41,8 @@ public static class FightLaunch
         return FightStart.QuickFight(
             Fighter(fight.Player1),
             Fighter(fight.Player2),
-            Stage(fight.Stage));
+            Stage(fight.Stage),
+            options.TwoPlayers);
     }
 
     // A replay names its fighters and stage; this game must have them all.
