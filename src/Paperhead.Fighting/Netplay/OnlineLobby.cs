@@ -58,7 +58,7 @@ public sealed class OnlineLobby
             Say($"Port {port.ToString(CultureInfo.InvariantCulture)} cannot be used to host: {e.Message}");
             return;
         }
-        _connection.Refused += reason => Say($"A player was refused: {reason}. Still waiting on port {port.ToString(CultureInfo.InvariantCulture)}");
+        _connection.Refused += reason => Say($"{reason}. Still waiting on port {port.ToString(CultureInfo.InvariantCulture)}");
         Say($"Waiting for a player on port {port.ToString(CultureInfo.InvariantCulture)}");
     }
 

@@ -22,7 +22,8 @@ public sealed class MainMenuScreen : MenuScreen
             Kit.Secondary(Transform, "CreditsButton", "Credits", () => FightingFramework.ShowScreen(FightScreen.Credits)),
             Kit.Secondary(Transform, "QuitButton", "Quit", Application.Quit),
         };
-        MenuKit.Column(buttons, 300f, 90f, 10f);
+        // Seven entries: a little closer together and higher, so the last keeps clear of the banner below.
+        MenuKit.Column(buttons, 300f, 110f, 4f);
         FirstFocus = buttons[0];
     }
 }

@@ -352,8 +352,9 @@ public sealed class ScreenFlow : Behaviour
     {
         var mode = new[] { GameMode.Story, GameMode.Versus, GameMode.Training }.FirstOrDefault(m => m.Name == replay.Mode)
             ?? throw new ArgumentException($"the replay's mode \"{replay.Mode}\" is not one of this game's");
-        var recorded = FighterControl.By(new RemoteInputDevice());
-        var driven = new DrivenMatch(replay.Seed, recorded, recorded, () => new ReplayFightDriver(replay.Steps), replay.InputDelay);
+        // Each side as it was played, though only the recorded inputs move it.
+        static FighterControl Recorded(ReplayPlayer player) => player.AiLevel is { } level ? FighterControl.Cpu(level) : FighterControl.By(new RemoteInputDevice());
+        var driven = new DrivenMatch(replay.Seed, Recorded(replay.Player1), Recorded(replay.Player2), () => new ReplayFightDriver(replay.Steps), replay.InputDelay);
         Match.Arrange(mode with { Ladder = false, ContinueAllowed = false, AfterMatchScreen = FightScreen.AfterBattle },
             Pick(replay.Player1.Fighter, FightingFramework.FindFighter, FightingFramework.Roster),
             Pick(replay.Player2.Fighter, FightingFramework.FindFighter, FightingFramework.Roster),

@@ -220,8 +220,8 @@ public sealed class ScreenFlowTests
         };
         Start();
         Press(Key.Space);
-        // The first arrow shows the focus on Story, the next three move it to Options.
-        for (var i = 0; i < 4; i++) Press(Key.Down);
+        // The first arrow shows the focus on Story, the next four move it to Options.
+        for (var i = 0; i < 5; i++) Press(Key.Down);
         Assert.Equal("OptionsButton", UiSystem.Focused?.GameObject.Name);
         Press(Key.Enter);
         Assert.Equal(FightScreen.Options, FightingFramework.CurrentScreen);
