@@ -64,7 +64,7 @@ public sealed class OnlineFightDriver : IFightDriver, IDisposable
         var local = _connection.IsHost ? battle.Player1! : battle.Player2!;
         var input = local.InputController.Sample(battle.FightState.Phase == MatchPhase.Fighting);
         _final.Clear();
-        _peer.Tick((ushort)(input.Bits & ~(ushort)FightKeys.Start));
+        OnlinePlay.WaitingForPeer = _peer.Tick((ushort)(input.Bits & ~(ushort)FightKeys.Start)) == FrameOutcome.Waited;
         battle.Play(CollectionsMarshal.AsSpan(_final), _game.State);
         if (_endSaid || _peer.EndMessage is not { } message) return;
         _endSaid = true;
@@ -75,6 +75,7 @@ public sealed class OnlineFightDriver : IFightDriver, IDisposable
     /// <summary>Leaves the match (telling the peer, unless it is over) and closes the connection.</summary>
     public void Dispose()
     {
+        OnlinePlay.WaitingForPeer = false;
         if (_connection.State == ConnectionState.Connected && !(_peer?.Session.IsOver ?? false)) _connection.Leave();
         _connection.Dispose();
     }

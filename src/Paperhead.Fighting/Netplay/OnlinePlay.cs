@@ -13,11 +13,18 @@ public static class OnlinePlay
     private const string InputDelayKey = "OnlineInputDelay";
 
     /// <summary>
-    /// True while a connection is being made: its waits are real seconds, so even a headless run
-    /// then paces its frames at the fixed step's real length. A match needs no pacing: the side
-    /// ahead of its peer waits for it.
+    /// True while real seconds count: a connection is being made (its waits are real), or this side
+    /// of a match is ahead and waits for its peer, whose clock is real. A headless run then paces
+    /// its frames at the fixed step's real length; otherwise it runs as fast as it can, and a
+    /// headless peer keeps step with it.
     /// </summary>
-    public static bool InRealTime { get; internal set; }
+    public static bool InRealTime => Connecting || WaitingForPeer;
+
+    /// <summary>Whether a connection is being made.</summary>
+    internal static bool Connecting { get; set; }
+
+    /// <summary>Whether the last frame of a match waited for the peer's inputs.</summary>
+    internal static bool WaitingForPeer { get; set; }
 
     /// <summary>This game's version and content; the app sets the real one before the first screen.</summary>
     public static NetplayIdentity Identity { get; set; } = NetplayIdentity.FromContent("unset", "unset");

@@ -29,8 +29,8 @@ public sealed class OnlineScreen : MenuScreen
 
     internal override void Build()
     {
-        Kit.Title(Transform, "OnlineTitle", "Online", 285f, 64f);
-        var card = Kit.Card(Transform, "OnlineCard", new Vector2(880f, 450f), new Vector2(0f, 10f));
+        Kit.Title(Transform, "OnlineTitle", "Online", 300f, 64f);
+        var card = Kit.Card(Transform, "OnlineCard", new Vector2(880f, 420f), new Vector2(0f, 30f));
         _fighter = Picker(card.Transform, "Fighter", "Your fighter", -24f, by => PickFighter(by));
         _stage = Picker(card.Transform, "Stage", "Stage (the host picks)", -90f, by => PickStage(by));
         _portField = Field(card.Transform, "Port", "Host on port", -156f, "HostButton", "Host", Host, false);
@@ -39,12 +39,12 @@ public sealed class OnlineScreen : MenuScreen
         {
             var key = Keypad[i];
             var button = Kit.Secondary(card.Transform, "OnlineKey" + (i == Keypad.Length - 1 ? "Delete" : key == "." ? "Period" : key == ":" ? "Colon" : key), key, () => Type(key), 24f);
-            button.Rect().Place(new Vector2(0.5f, 1f), new Vector2(54f, MenuKit.ButtonHeight), new Vector2(-372f + (i * 62f), -318f));
+            button.Rect().Place(new Vector2(0.5f, 1f), new Vector2(54f, MenuKit.ButtonHeight), new Vector2(-372f + (i * 62f), -290f));
         }
         _status = Kit.Ink(card.Transform, "OnlineStatus", "", 20f, TextAlignment.MiddleCenter, muted: true);
-        _status.Rect().Place(new Vector2(0.5f, 0f), new Vector2(820f, 56f), new Vector2(0f, 38f));
+        _status.Rect().Place(new Vector2(0.5f, 0f), new Vector2(820f, 56f), new Vector2(0f, 12f));
         var back = Kit.Primary(Transform, "OnlineBackButton", "Back", GoBack);
-        back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(0f, -265f));
+        back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(0f, -228f));
         FirstFocus = Transform.FindDeep("HostButton")!.GameObject.GetComponent<Button>();
         var chosen = Flow.Match.Player1;
         _fighterIndex = chosen is null ? 0 : Math.Max(0, IndexOf(FightingFramework.Roster, chosen));
@@ -77,9 +77,9 @@ public sealed class OnlineScreen : MenuScreen
     {
         var row = Row(card, name, label, top);
         var value = Kit.Ink(row, "Online" + name + "Name", "", 22f, TextAlignment.MiddleCenter, bold: true);
-        value.Rect().Place(new Vector2(1f, 0.5f), new Vector2(260f, 52f), new Vector2(-200f, 0f));
-        Kit.Secondary(row, "Online" + name + "Previous", "<", () => pick(-1), 26f).Rect().Place(new Vector2(1f, 0.5f), new Vector2(60f, MenuKit.ButtonHeight), new Vector2(-360f, 0f));
-        Kit.Secondary(row, "Online" + name + "Next", ">", () => pick(1), 26f).Rect().Place(new Vector2(1f, 0.5f), new Vector2(60f, MenuKit.ButtonHeight), new Vector2(-40f, 0f));
+        value.Rect().Place(new Vector2(1f, 0.5f), new Vector2(260f, 52f), new Vector2(-70f, 0f));
+        Kit.Secondary(row, "Online" + name + "Previous", "<", () => pick(-1), 26f).Rect().Place(new Vector2(1f, 0.5f), new Vector2(60f, MenuKit.ButtonHeight), new Vector2(-330f, 0f));
+        Kit.Secondary(row, "Online" + name + "Next", ">", () => pick(1), 26f).Rect().Place(new Vector2(1f, 0.5f), new Vector2(60f, MenuKit.ButtonHeight), new Vector2(0f, 0f));
         return value;
     }
 

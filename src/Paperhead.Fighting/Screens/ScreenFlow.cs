@@ -144,7 +144,7 @@ public sealed class ScreenFlow : Behaviour
     {
         EndFight();
         Lobby.Cancel();
-        OnlinePlay.InRealTime = false;
+        OnlinePlay.Connecting = false;
         GameObject.Destroy(_padNotices);
         _previews?.Destroy();
     }
@@ -161,7 +161,7 @@ public sealed class ScreenFlow : Behaviour
             return;
         }
         Lobby.Update();
-        OnlinePlay.InRealTime = Lobby.IsConnecting;
+        OnlinePlay.Connecting = Lobby.IsConnecting;
         if (Match.IsDemo && (Input.AnyKeyDown || Input.PointerDown))
         {
             Log.Write("Demo stopped by a key");

@@ -8,8 +8,8 @@ namespace Paperhead.Hosting;
 
 /// <summary>
 /// Frames without a window: each is a fixed 1/60 s, so frame N of a run is always the same moment.
-/// They run as fast as they can, except while a connection to a peer is being made, whose waits
-/// are real seconds: then each frame takes at least its real 1/60 s.
+/// They run as fast as they can, except while online play counts real seconds (a connection being
+/// made, a match waiting for its peer): then each frame takes at least its real 1/60 s.
 /// </summary>
 public static class HeadlessLoop
 {
