@@ -31,19 +31,19 @@ public sealed class OptionsScreen : MenuScreen
     internal override void Build()
     {
         Kit.Title(Transform, "OptionsTitle", "Options", 265f, 64f);
-        var card = Kit.Card(Transform, "OptionsCard", new Vector2(760f, 450f), new Vector2(0f, -5f));
+        var card = Kit.Card(Transform, "OptionsCard", new Vector2(760f, 416f), new Vector2(0f, 20f));
         GameRows = UiBuilder.Node("GameOptionRows", card.Transform);
         GameRows.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
         GameRows.Pivot = new Vector2(0.5f, 1f);
         GameRows.SizeDelta = new Vector2(-72f, GameRowsHeight);
         GameRows.AnchoredPosition = new Vector2(0f, -24f);
         _effects = VolumeRow(card.Transform, "Effects", "Sound effects", -(24f + GameRowsHeight + 10f), v => Audio.EffectsVolume = v, () => Audio.EffectsVolume);
-        _music = VolumeRow(card.Transform, "Music", "Music", -(24f + GameRowsHeight + 90f), v => Audio.MusicVolume = v, () => Audio.MusicVolume);
-        _delay = StepRow(card.Transform, "InputDelay", "Online input delay", -(24f + GameRowsHeight + 170f), by => ChangeDelay(by));
+        _music = VolumeRow(card.Transform, "Music", "Music", -(24f + GameRowsHeight + 80f), v => Audio.MusicVolume = v, () => Audio.MusicVolume);
+        _delay = StepRow(card.Transform, "InputDelay", "Online input delay", -(24f + GameRowsHeight + 150f), by => ChangeDelay(by));
         var controls = Kit.Secondary(Transform, "OptionsControlsButton", "Controls", () => FightingFramework.ShowScreen(FightScreen.Controls));
-        controls.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(-130f, -268f));
+        controls.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(-130f, -234f));
         var back = Kit.Primary(Transform, "OptionsBackButton", "Back", FightingFramework.ShowMainMenu);
-        back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(130f, -268f));
+        back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(130f, -234f));
         FirstFocus = back;
     }
 
