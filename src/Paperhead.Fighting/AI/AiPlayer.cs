@@ -244,7 +244,7 @@ public sealed class AiPlayer
         ground.Clear();
         var moves = me.Character.Moves;
         for (var i = 0; i < moves.Count; i++)
-            if (moves[i].Stance != Stance.Airborne && !IsAntiAir(moves[i])) ground.Add(moves[i]);
+            if (moves[i].Stance != Stance.Airborne && moves[i].Command == MotionCommand.None && !IsAntiAir(moves[i])) ground.Add(moves[i]);
         if (ground.Count == 0) return null;
         // A poor judge of range (the low levels) picks at random; a good one weighs damage against
         // the opening a move leaves, suits the guard it sees, and takes what already reaches.
@@ -285,7 +285,7 @@ public sealed class AiPlayer
         for (var i = 0; i < moves.Count; i++)
         {
             var m = moves[i];
-            if (m.Stance == Stance.Airborne || m.Startup > framesLeft + 1 || Range(me, opponent, m) < distance + 0.05f) continue;
+            if (m.Stance == Stance.Airborne || m.Command != MotionCommand.None || m.Startup > framesLeft + 1 || Range(me, opponent, m) < distance + 0.05f) continue;
             var value = m.Damage + (m.CancelIntoSpecial && special is not null ? special.Damage * s.ComboChance : 0f);
             if (value > bestValue)
             {
