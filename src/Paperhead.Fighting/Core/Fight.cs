@@ -227,12 +227,22 @@ public sealed class Fight
     {
         ref var a = ref s.Player1;
         ref var b = ref s.Player2;
+        // The buttons that break a throw do not also start one.
         if (a.State == FighterState.Throw) HoldThrow(ref s, ref a, ref b, s.Inputs2, 1, ref events);
         else if (b.State == FighterState.Throw) HoldThrow(ref s, ref b, ref a, s.Inputs1, 2, ref events);
-        // Held by no one (the thrower was knocked out of it, a round ended): let go.
-        if (a.State == FighterState.Thrown && b.State != FighterState.Throw) FighterRules.BreakFree(ref a, b.X);
-        if (b.State == FighterState.Thrown && a.State != FighterState.Throw) FighterRules.BreakFree(ref b, a.X);
-        if (!control) return;
+        else if (a.State == FighterState.Thrown || b.State == FighterState.Thrown)
+        {
+            // Held by no one (the thrower was knocked out of it, a round ended): let go.
+            if (a.State == FighterState.Thrown) FighterRules.BreakFree(ref a, b.X);
+            if (b.State == FighterState.Thrown) FighterRules.BreakFree(ref b, a.X);
+        }
+        else if (control) TakeHold(ref s, ref events);
+    }
+
+    private void TakeHold(ref FightState s, ref FightEvents events)
+    {
+        ref var a = ref s.Player1;
+        ref var b = ref s.Player2;
         var grabs1 = Grabs(a, b, _p2, s.Inputs1);
         var grabs2 = Grabs(b, a, _p1, s.Inputs2);
         if (grabs1 && grabs2)
@@ -264,16 +274,17 @@ public sealed class Fight
     private void HoldThrow(ref FightState s, ref FighterData thrower, ref FighterData thrown, in InputHistory thrownInputs, int throwerPlayer, ref FightEvents events)
     {
         if (thrown.State != FighterState.Thrown) return;
-        // The thrower's frame counts on in its step; this is the frame it is about to take.
-        var frame = thrower.StateFrame + 1;
-        if (frame <= FighterRules.ThrowEscapeSteps + 1 && CommandReader.Together(thrownInputs, FightKeys.LightPunch | FightKeys.LightKick))
+        // The thrower's frame is 2 after the step it took hold in and counts on in its own step,
+        // so k steps after taking hold it is about to take frame k + 2.
+        var after = thrower.StateFrame - 1;
+        if (after <= FighterRules.ThrowEscapeSteps && CommandReader.Together(thrownInputs, FightKeys.LightPunch | FightKeys.LightKick))
         {
             FighterRules.BreakFree(ref thrower, thrown.X);
             FighterRules.BreakFree(ref thrown, thrower.X);
             events.Add(new FightEvent(FightEventKind.ThrowEscaped, 3 - throwerPlayer, s.Round));
             return;
         }
-        if (frame != FighterRules.ThrowEscapeSteps + 2) return;
+        if (after != FighterRules.ThrowEscapeSteps + 1) return;
         FighterRules.TakeThrow(ref thrown, thrown.X >= thrower.X ? 1 : -1, Mode.KnockOuts);
         var kind = thrown.State == FighterState.KnockedOut ? HitKind.KnockOut : HitKind.Heavy;
         events.Add(new FightEvent(FightEventKind.Thrown, throwerPlayer, s.Round, Hit: kind));
