@@ -108,8 +108,8 @@ public sealed class DesktopWindow : IDisposable
         if (minimised) Thread.Sleep(MinimisedFrameWait);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input.Poll(into);
-        if (_input.Pressed.Contains(Key.F11)) Raylib.ToggleBorderlessWindowed();
-        if (_input.Pressed.Contains(Key.F12)) _screenshotAsked = true;
+        if (into.PressedKeys.Contains(Key.F11)) Raylib.ToggleBorderlessWindowed();
+        if (into.PressedKeys.Contains(Key.F12)) _screenshotAsked = true;
         var paused = minimised || !Raylib.IsWindowFocused();
         if (paused != _paused)
         {

@@ -176,9 +176,13 @@ public static class FightingFramework
     /// <summary>The stage named <paramref name="name"/> (ignoring case), or null.</summary>
     public static StageInfo? FindStage(string name) => _stages.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>Shows <paramref name="screen"/> and raises <see cref="ScreenShown"/>.</summary>
+    /// <summary>
+    /// Shows <paramref name="screen"/> and raises <see cref="ScreenShown"/>. The presses of this frame
+    /// belong to the screen that was left, so they are consumed: the new screen does not act on them.
+    /// </summary>
     public static void ShowScreen(FightScreen screen)
     {
+        Input.ConsumeAll();
         CurrentScreen = screen;
         ScreenShown?.Invoke(screen);
     }

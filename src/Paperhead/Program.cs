@@ -7,18 +7,11 @@ namespace Paperhead;
 /// <summary>Entry point: reads the command line and runs the game.</summary>
 public static class Program
 {
-    // Tools share the game's entry: the first word names one, the rest are its own arguments.
-    private static readonly Dictionary<string, Func<string[], TextWriter, TextWriter, int>> Tools = new(StringComparer.Ordinal)
-    {
-        ["export-mesh"] = ExportMesh.Run,
-        ["simulate"] = Simulate.Run,
-        ["prefs-writer"] = PrefsWriterTool.Run,
-    };
-
     /// <summary>Runs the game; returns 0 on a normal end, 1 when it stopped on an error, 2 for a bad command line or script.</summary>
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && Tools.TryGetValue(args[0], out var tool)) return tool(args[1..], Console.Out, Console.Error);
+        // Tools share the game's entry: the first word names one, the rest are its own arguments.
+        if (args.Length > 0 && ToolRegistry.Find(args[0]) is { } tool) return tool.Run(args[1..], Console.Out, Console.Error);
         LaunchOptions options;
         try
         {
@@ -26,7 +19,7 @@ public static class Program
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"paperhead: {e.Message}");
+            Console.Error.WriteLine($"paperhead: {Engine.LogText.Value(e.Message)}");
             Console.Error.WriteLine();
             Console.Error.Write(CommandLine.Usage);
             return ExitCode.Usage;
@@ -34,6 +27,11 @@ public static class Program
         if (options.ShowHelp)
         {
             Console.Out.Write(CommandLine.Usage);
+            return ExitCode.Ok;
+        }
+        if (options.ShowVersion)
+        {
+            Console.Out.WriteLine(AppVersion.Line);
             return ExitCode.Ok;
         }
         return GameSession.Run(options);

@@ -1,4 +1,5 @@
 using Paperhead.Cli;
+using Paperhead.Tools;
 
 namespace Paperhead.EndToEnd.Tests;
 
@@ -21,6 +22,7 @@ public class CommandLineTests
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--scene=", "--scene needs a value")]
     [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png, not \"shot.jpg\"")]
+    [InlineData("--audio-out fight.mp3", "--audio-out needs a file name ending in .wav, not \"fight.mp3\"")]
     [InlineData("--frames 5 --frames 6", "--frames is given more than once")]
     [InlineData("--prefs /tmp", "--prefs needs the path of a file, and \"/tmp\" is a folder")]
     public void BadCommandLineNamesTheProblem(string line, string expected)
@@ -45,6 +47,20 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void AudioOutTakesOnlyAPathWhereARegularFileIsOrCanBe()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("folder.wav"));
+        File.WriteAllText(folder.File("old.wav"), "old");
+        File.CreateSymbolicLink(folder.File("link.wav"), "/dev/null");
+
+        Assert.Equal(folder.File("old.wav"), CommandLine.Parse(["--audio-out", folder.File("old.wav")]).AudioOutPath);
+        Assert.Equal("new/fight.WAV", CommandLine.Parse(["--audio-out", "new/fight.WAV"]).AudioOutPath);
+        Assert.Contains("is a folder", Assert.Throws<CommandLineException>(() => CommandLine.Parse(["--audio-out", folder.File("folder.wav")])).Message);
+        Assert.Contains("is a symbolic link", Assert.Throws<CommandLineException>(() => CommandLine.Parse(["--audio-out", folder.File("link.wav")])).Message);
+    }
+
+    [Fact]
     public void NoArgumentsIsAPlainWindowRun()
     {
         Assert.Equal(new LaunchOptions(), CommandLine.Parse(Array.Empty<string>()));
@@ -55,5 +71,28 @@ public class CommandLineTests
     public void UsageListsEveryOption()
     {
         foreach (var option in CommandLine.Options) Assert.Contains(option.Name, CommandLine.Usage);
+    }
+
+    [Fact]
+    public void UsageListsTheToolsButNotTheHiddenOnes()
+    {
+        Assert.True(CommandLine.Parse(new[] { "--version" }).ShowVersion);
+        Assert.Equal(new[] { "export-mesh", "make-icon", "simulate" }, ToolRegistry.Listed.Select(t => t.Name));
+        foreach (var tool in ToolRegistry.Listed) Assert.Contains($"  {tool.Name} ", CommandLine.Usage);
+        Assert.NotNull(ToolRegistry.Find("prefs-writer"));
+        Assert.DoesNotContain("prefs-writer", CommandLine.Usage);
+        Assert.Throws<InvalidOperationException>(() => ToolRegistry.Add(new Tool("simulate", "a second one", (_, _, _) => 0)));
+    }
+
+    [Theory]
+    [InlineData("0.1.0+3eab2722625eac9af8898476e1490195ecf4d1fb", "Paperhead 0.1.0 (3eab2722625e)")]
+    [InlineData("2.0.0-beta+abc", "Paperhead 2.0.0-beta (abc)")]
+    [InlineData("0.1.0", "Paperhead 0.1.0 (unknown)")]
+    [InlineData("0.1.0+not-a-commit", "Paperhead 0.1.0 (unknown)")]
+    [InlineData(null, "Paperhead unknown (unknown)")]
+    public void VersionLineNamesTheVersionAndTheCommit(string? informational, string expected)
+    {
+        Assert.Equal(expected, AppVersion.Describe(informational));
+        Assert.Matches(@"^Paperhead \S+ \(([0-9a-f]{12}|unknown)\)$", AppVersion.Line);
     }
 }

@@ -34,7 +34,7 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal("", console.Error);
         var log = File.ReadAllLines(LogPath);
         Assert.Contains("Scene \"Boot\" loaded", log);
-        Assert.Contains("Run ended after 120 frames: the frames asked for have run", log);
+        Assert.Contains("Run ended after 120 frames, 120 stepped by the game: the frames asked for have run", log);
         Assert.Equal(120, Time.FrameCount);
     }
 
@@ -44,7 +44,7 @@ public sealed class HeadlessRunTests : IDisposable
         File.WriteAllText(_folder.File("quit.txt"), "at 10 key Escape\nat 12 quit\n");
         var (code, _) = Run("--headless", "--script", _folder.File("quit.txt"));
         Assert.Equal(0, code);
-        Assert.Contains("Run ended after 12 frames: the game asked to quit", File.ReadAllLines(LogPath));
+        Assert.Contains("Run ended after 12 frames, 12 stepped by the game: the game asked to quit", File.ReadAllLines(LogPath));
     }
 
     [Fact]

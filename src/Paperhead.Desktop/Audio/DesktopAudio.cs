@@ -1,37 +1,62 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Paperhead.Engine;
 using Raylib_cs;
 
 namespace Paperhead.Desktop;
 
 /// <summary>
-/// Plays the game's sound on the machine's audio device. <see cref="TryOpen"/> opens the device
-/// and installs it as <see cref="Audio.Backend"/>; the host calls <see cref="Update"/> once a
-/// frame to keep the music fed and <see cref="Dispose"/> at the end. Each clip is uploaded the
-/// first time it plays, with a few voices so it can overlap itself; after that a play costs no
-/// allocation.
+/// Plays the game's own mix (see <see cref="Mixer"/>) on the machine's audio device: one device
+/// stream, fed from a short queue that the host tops up once a frame with <see cref="Queue"/>.
+/// The device does no mixing and no limiting of its own, so it plays exactly the samples the
+/// mixer made.
 /// </summary>
-public sealed class DesktopAudio : IAudioBackend, IDisposable
+public sealed unsafe class DesktopAudio : IDisposable
 {
-    /// <summary>Voices per clip: how many of the same sound can ring at once.</summary>
-    public const int VoicesPerClip = 4;
-
     /// <summary>The line logged when the game has to run without sound.</summary>
     public const string NoDeviceLine = "No audio device: the game runs silent";
 
-    private readonly Dictionary<SoundClip, ClipVoices> _clips = new();
-    private readonly MusicStream _music;
+    /// <summary>
+    /// Samples the host keeps queued ahead of the device at the least (about 46 ms): enough to ride
+    /// out a frame of 30 ms, short enough that a blow is heard with the picture of it. Slower frames
+    /// keep two frames' worth queued, up to <see cref="MaxQueue"/>.
+    /// </summary>
+    public const int QueueTarget = 2048;
+
+    /// <summary>The most samples kept queued (about 0.19 s), however slow the frames.</summary>
+    public const int MaxQueue = 8192;
+
+    // The window library spreads a mono stream over the device's two channels with a pan law that
+    // leaves each at 0.6875 of the stream at the centre; this gain undoes it, so the device plays
+    // the mix at the level it was made (and the limiter's ceiling holds there too).
+    private const float CentrePanGain = 1f / 0.6875f;
+
+    // The device thread's callback is a plain function: it finds the queue here.
+    private static SampleQueue? _playing;
+
+    private readonly SampleQueue _queue = new(MaxQueue);
+    private readonly AudioStream _stream;
     private bool _open = true;
 
-    private DesktopAudio()
+    private DesktopAudio(AudioStream stream)
     {
-        _music = new MusicStream();
-        SoftLimiter.Attach();
+        _stream = stream;
+        _playing = _queue;
+        Raylib.SetAudioStreamCallback(_stream, &Feed);
+        Raylib.SetAudioStreamVolume(_stream, CentrePanGain);
+        Raylib.PlayAudioStream(_stream);
+    }
+
+    /// <summary>How many samples to mix after a frame of <paramref name="frameSeconds"/> to keep the device fed until the next.</summary>
+    public int Wanted(float frameSeconds)
+    {
+        var target = Math.Clamp((int)(frameSeconds * SoundClip.SampleRate * 2f), QueueTarget, MaxQueue);
+        return Math.Max(0, target - _queue.Count);
     }
 
     /// <summary>
-    /// Opens the default audio device and installs the result in <see cref="Audio.Backend"/>. A
-    /// machine without one (no sound card, no sound server, a container) logs
-    /// <see cref="NoDeviceLine"/> once and gets null: the game then runs silent.
+    /// Opens the default audio device and a stream on it. A machine without one (no sound card, no
+    /// sound server, a container) logs <see cref="NoDeviceLine"/> once and gets null.
     /// </summary>
     public static DesktopAudio? TryOpen()
     {
@@ -56,57 +81,40 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
             Log.Write(NoDeviceLine);
             return null;
         }
-        var audio = new DesktopAudio();
-        Audio.Backend = audio;
-        return audio;
-    }
-
-    /// <inheritdoc/>
-    public void Play(SoundClip clip, float volume, float pitch)
-    {
-        if (!_open) return;
-        if (!_clips.TryGetValue(clip, out var voices))
+        var stream = Raylib.LoadAudioStream(SoundClip.SampleRate, 16, 1);
+        if (!Raylib.IsAudioStreamValid(stream))
         {
-            voices = ClipVoices.Load(clip, VoicesPerClip);
-            _clips.Add(clip, voices);
+            Log.Write($"{NoDeviceLine} (the device refused a stream)");
+            Raylib.CloseAudioDevice();
+            return null;
         }
-        voices.Play(volume, pitch);
+        return new DesktopAudio(stream);
     }
 
-    /// <inheritdoc/>
-    public void PlayMusic(MusicTrack track, float volume)
+    /// <summary>Queues <paramref name="samples"/> for the device; what does not fit (the device has stalled) is dropped.</summary>
+    public void Queue(ReadOnlySpan<short> samples)
     {
-        if (_open) _music.Play(track, volume);
+        if (_open) _queue.Write(samples);
     }
 
-    /// <inheritdoc/>
-    public void SetMusicVolume(float volume)
-    {
-        if (_open) _music.SetVolume(volume);
-    }
-
-    /// <inheritdoc/>
-    public void StopMusic()
-    {
-        if (_open) _music.Stop();
-    }
-
-    /// <summary>Tops up the music's buffers from its loop; call once a frame.</summary>
-    public void Update()
-    {
-        if (_open) _music.Update();
-    }
-
-    /// <summary>Removes itself from <see cref="Audio.Backend"/>, frees every sound and closes the device.</summary>
+    /// <summary>Stops the stream and closes the device.</summary>
     public void Dispose()
     {
         if (!_open) return;
         _open = false;
-        if (ReferenceEquals(Audio.Backend, this)) Audio.Backend = null;
-        SoftLimiter.Detach();
-        _music.Dispose();
-        foreach (var voices in _clips.Values) voices.Dispose();
-        _clips.Clear();
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
+        _playing = null;
+    }
+
+    // Runs on the device's thread whenever it needs samples; when the queue runs dry it plays
+    // silence rather than wait.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Feed(void* buffer, uint frames)
+    {
+        var into = new Span<short>(buffer, (int)frames);
+        var read = _playing?.Read(into) ?? 0;
+        into[read..].Clear();
     }
 }

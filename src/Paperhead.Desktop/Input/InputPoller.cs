@@ -4,7 +4,12 @@ using Raylib_cs;
 
 namespace Paperhead.Desktop;
 
-/// <summary>Reads the window's keyboard, mouse, touches and gamepads into an <see cref="InputFrame"/>.</summary>
+/// <summary>
+/// Reads the window's keyboard, mouse, touches and gamepads into an <see cref="InputFrame"/>.
+/// The library queues key presses and remembers a pad or mouse button pressed since the last
+/// poll, so those reach the engine even when released before the frame. It keeps no trace of a
+/// mouse press and release that both arrive between two polls: such a click cannot be seen here.
+/// </summary>
 internal sealed class InputPoller
 {
     /// <summary>Pads looked at.</summary>
@@ -13,19 +18,12 @@ internal sealed class InputPoller
     /// <summary>Stick deflection below which the stick counts as centred.</summary>
     public const float StickDeadZone = 0.2f;
 
-    /// <summary>Keys that went down since the last poll, even if already up again.</summary>
-    public HashSet<Key> Pressed { get; } = new();
-
     /// <summary>Fills <paramref name="into"/> with what is held now, and the mouse wheel's turn since the last poll.</summary>
     public void Poll(InputFrame into)
     {
         into.Clear();
-        Pressed.Clear();
-        // The library queues every key press, so a tap that went down and up between two
-        // frames still counts as held for one.
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-            if (KeyMap.ByPhysical.TryGetValue((KeyboardKey)code, out var key)) Pressed.Add(key);
-        into.Keys.UnionWith(Pressed);
+            if (KeyMap.ByPhysical.TryGetValue((KeyboardKey)code, out var key)) into.PressedKeys.Add(key);
         foreach (var (key, physical) in KeyMap.Keys)
             if (Raylib.IsKeyDown(physical)) into.Keys.Add(key);
         PollPointer(into);
@@ -35,10 +33,11 @@ internal sealed class InputPoller
     private static void PollPointer(InputFrame into)
     {
         var mouse = Raylib.GetMousePosition();
-        var mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var mousePressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var mouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         var touches = Raylib.GetTouchPointCount();
         // The window library reports a held mouse as touch 0; only other touches are real.
-        var simulated = touches == 1 && mouseHeld && Vector2.DistanceSquared(Raylib.GetTouchPosition(0), mouse) < 1f;
+        var simulated = touches == 1 && (mouseHeld || mousePressed) && Vector2.DistanceSquared(Raylib.GetTouchPosition(0), mouse) < 1f;
         if (touches > 0 && !simulated)
         {
             for (var i = 0; i < touches; i++) into.Touches[Raylib.GetTouchPointId(i)] = Raylib.GetTouchPosition(i);
@@ -48,6 +47,7 @@ internal sealed class InputPoller
         }
         into.PointerPosition = mouse;
         into.PointerHeld = mouseHeld;
+        into.PointerPressed = mousePressed;
         into.ScrollWheel = Raylib.GetMouseWheelMove();
     }
 
@@ -57,7 +57,10 @@ internal sealed class InputPoller
         {
             if (!Raylib.IsGamepadAvailable(pad)) continue;
             foreach (var (button, physical) in KeyMap.PadButtons)
-                if (Raylib.IsGamepadButtonDown(pad, physical) || Raylib.IsGamepadButtonPressed(pad, physical)) into.PadButtons.Add((pad, button));
+            {
+                if (Raylib.IsGamepadButtonDown(pad, physical)) into.PadButtons.Add((pad, button));
+                if (Raylib.IsGamepadButtonPressed(pad, physical)) into.PressedPadButtons.Add((pad, button));
+            }
             if (pad != 0) continue;
             // The library's stick y grows downward; the engine's grows upward.
             var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));

@@ -40,6 +40,7 @@ internal static class KeyMap
             (Key.LeftShift, RlKey.LeftShift), (Key.RightShift, RlKey.RightShift),
             (Key.LeftControl, RlKey.LeftControl), (Key.RightControl, RlKey.RightControl),
             (Key.LeftAlt, RlKey.LeftAlt), (Key.RightAlt, RlKey.RightAlt),
+            (Key.PageUp, RlKey.PageUp), (Key.PageDown, RlKey.PageDown), (Key.Home, RlKey.Home), (Key.End, RlKey.End),
         };
         // Letters, digits and function keys run in the same order in both enums.
         for (var i = 0; i < 26; i++) keys.Add((Key.A + i, RlKey.A + i));

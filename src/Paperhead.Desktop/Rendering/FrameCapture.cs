@@ -1,3 +1,4 @@
+using Paperhead.Engine;
 using Raylib_cs;
 
 namespace Paperhead.Desktop;
@@ -60,17 +61,8 @@ internal sealed unsafe class FrameCapture : IDisposable
         }
         var folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var temp = full + ".tmp";
-        try
-        {
-            File.WriteAllBytes(temp, png);
-            File.Move(temp, full, overwrite: true);
-        }
-        catch
-        {
-            File.Delete(temp);
-            throw;
-        }
+        // Whole or not at all; a device or a FIFO in the picture's place is refused, not written to.
+        RegularFile.WriteAtomically(full, png);
     }
 
     public void Dispose()

@@ -3,8 +3,9 @@ namespace Paperhead.Engine;
 /// <summary>
 /// Sound for the whole game: effects, one looping music track, a volume for each group and a mute.
 /// The volumes and the mute live in the preference store (read when first needed, written at once
-/// on change). Without a <see cref="Backend"/> (headless runs, tests, a machine with no audio
-/// device) every call still keeps the settings but plays nothing, at the cost of a null check.
+/// on change). The host installs a <see cref="Mixer"/> as the <see cref="Backend"/> (a window run
+/// always, a headless run when its sound is written to a file); without one (other headless runs,
+/// tests) every call still keeps the settings but plays nothing, at the cost of a null check.
 /// </summary>
 public static class Audio
 {

@@ -1,7 +1,7 @@
 namespace Paperhead.Engine;
 
 /// <summary>
-/// What plays sound on a machine; the desktop host installs one in <see cref="Audio.Backend"/>.
+/// What makes the game's sound (the <see cref="Mixer"/>, in a run); the host installs one in <see cref="Audio.Backend"/>.
 /// The façade has already applied the groups' volumes and the mute when it calls these, and calls
 /// them only from the main thread.
 /// </summary>

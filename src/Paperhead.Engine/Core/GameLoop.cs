@@ -76,6 +76,13 @@ public static class GameLoop
         RunPhase(Phase.LateUpdate);
     }
 
+    /// <summary>
+    /// A frame in which the host holds the game (a full-screen ad over it): only input is polled,
+    /// so what the player pressed and still holds is not seen as new once the game steps again.
+    /// The UI's events, the behaviours and time do not run.
+    /// </summary>
+    public static void HoldFrame(InputFrame input) => Input.Poll(input);
+
     /// <summary>Phase 8: destroyed objects leave, then a requested scene replaces the current one.</summary>
     public static void EndFrame()
     {
@@ -122,6 +129,8 @@ public static class GameLoop
             {
                 var b = items[i];
                 if (!b.IsLive || b.State == LifecycleState.Destroyed) continue;
+                // Input answers each behaviour by where it sits (beneath an open modal layer it reads nothing).
+                Input.Reader = b;
                 if (b.State == LifecycleState.Awake)
                 {
                     b.State = LifecycleState.Started;
@@ -138,6 +147,7 @@ public static class GameLoop
         }
         finally
         {
+            Input.Reader = null;
             World.ReturnSnapshot(items, count);
         }
     }

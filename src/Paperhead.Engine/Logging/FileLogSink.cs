@@ -90,7 +90,8 @@ public sealed class FileLogSink : ILogSink
     {
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        // Never a device or a FIFO: one in the log's place is refused (and never waited on), not written to.
+        var stream = RegularFile.OpenAppend(Path);
         _bytes = stream.Length;
         _writer = new StreamWriter(stream, Utf8, 1 << 16);
     }
@@ -99,6 +100,7 @@ public sealed class FileLogSink : ILogSink
     {
         _writer!.Dispose();
         _writer = null;
+        RegularFile.CheckReplaceable(RotatedPath);
         File.Move(Path, RotatedPath, overwrite: true);
         Open();
     }
@@ -115,7 +117,7 @@ public sealed class FileLogSink : ILogSink
         {
             // The buffered lines could not be written either; the message below covers them.
         }
-        _reportFailure($"Log file {Path} cannot be written ({e.Message}); log lines are no longer saved there in this run");
+        _reportFailure($"Log file {Path} cannot be written ({LogText.Value(e.Message)}); log lines are no longer saved there in this run");
     }
 
     private static bool IsFileFailure(Exception e) =>

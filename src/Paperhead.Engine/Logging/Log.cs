@@ -1,8 +1,14 @@
 namespace Paperhead.Engine;
 
-/// <summary>Plain diagnostic lines, without levels, to the configured sinks and a captured copy.</summary>
+/// <summary>
+/// Plain diagnostic lines, without levels, to the configured sinks and a captured copy. A line is
+/// one line: control characters in it are escaped (see <see cref="LogText"/>). Lines may come
+/// from more than one thread (a set-up beside the window's opening, a quit signal); each is
+/// written whole.
+/// </summary>
 public static class Log
 {
+    private static readonly Lock Gate = new();
     private static readonly List<string> CapturedLines = new();
     private static readonly List<ILogSink> Sinks = new();
 
@@ -15,6 +21,12 @@ public static class Log
     /// <summary>Writes one line.</summary>
     public static void Write(string line)
     {
+        line = LogText.Escape(line);
+        lock (Gate) WriteUnlocked(line);
+    }
+
+    private static void WriteUnlocked(string line)
+    {
         if (Capture)
         {
             // A run of hours must not grow without bound: keep the newest lines.
@@ -25,19 +37,28 @@ public static class Log
     }
 
     /// <summary>Adds a place lines go to (a file, stdout).</summary>
-    public static void AddSink(ILogSink sink) => Sinks.Add(sink);
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate) Sinks.Add(sink);
+    }
 
     /// <summary>Pushes every sink's buffered lines out; the host calls it once a frame.</summary>
     public static void Flush()
     {
-        foreach (var s in Sinks) s.Flush();
+        lock (Gate)
+        {
+            foreach (var s in Sinks) s.Flush();
+        }
     }
 
     /// <summary>Flushes and removes every sink.</summary>
     public static void CloseSinks()
     {
-        foreach (var s in Sinks) s.Dispose();
-        Sinks.Clear();
+        lock (Gate)
+        {
+            foreach (var s in Sinks) s.Dispose();
+            Sinks.Clear();
+        }
     }
 
     /// <summary>Forgets the captured lines.</summary>

@@ -13,7 +13,7 @@ public sealed class HeadlessServices : IApplicationServices
     public bool OpenUrl(string address)
     {
         OpenedAddresses.Add(address);
-        Log.Write($"Open address {address}");
+        Log.Write($"Open address {LogText.Value(address)}");
         return true;
     }
 

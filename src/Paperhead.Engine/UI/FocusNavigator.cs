@@ -3,48 +3,101 @@ using System.Numerics;
 namespace Paperhead.Engine;
 
 /// <summary>
-/// Menus without a mouse: the arrow keys and the d-pad move a visible focus to the nearest usable
-/// control in that direction; Enter or the gamepad's south button presses the focused one. The
-/// first arrow shows the focus where it was (or on the top-left control) without moving it.
-/// Nothing is consumed: game code still sees every key.
+/// Menus without a mouse. On a screen the arrow keys and the d-pad move a visible focus to the
+/// nearest usable control in that direction; inside a modal layer they, like Tab everywhere, go
+/// through its usable controls in reading order, so every one of them can be reached. Enter,
+/// Space or the pad's south button press the focused control; Escape or the pad's east button
+/// cancel the top modal layer where it has a cancel. The first arrow shows the focus where it was
+/// (or on the first control) without moving it. The presses it uses are consumed, so nothing
+/// later in the frame acts on them again.
 /// </summary>
 internal static class FocusNavigator
 {
     private const int PadCount = 4;
     private static readonly List<(Selectable Control, UiRect Rect)> Candidates = new();
+    private static readonly List<(Selectable Control, UiRect Rect)> Ordered = new();
+    private static readonly List<(ModalLayer Layer, Selectable? Return)> Layers = new();
+    // Comparers made once: sorting with a lambda wraps it in a new comparer at every call.
+    private static readonly Comparer<(Selectable Control, UiRect Rect)> ByTop = Comparer<(Selectable Control, UiRect Rect)>.Create(static (a, b) => a.Rect.Center.Y.CompareTo(b.Rect.Center.Y));
+    private static readonly Comparer<(Selectable Control, UiRect Rect)> ByLeft = Comparer<(Selectable Control, UiRect Rect)>.Create(static (a, b) => a.Rect.Left.CompareTo(b.Rect.Left));
+
+    internal static void Reset() => Layers.Clear();
 
     internal static void Process(UiTree tree)
     {
+        var top = ModalLayer.Top;
         var direction = ReadDirection();
-        var submit = Input.GetKeyDown(Key.Enter) || PadDown(GamepadButton.South);
-        if (direction is null && !submit) return;
+        var step = ReadStep();
+        var submit = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || PadDown(GamepadButton.South);
+        var cancel = top?.Cancel is not null && (Input.GetKeyDown(Key.Escape) || PadDown(GamepadButton.East));
+        FollowLayers(top);
+        // A layer that just opened, or a screen beneath that moved the focus, leaves it outside.
+        var refocus = top is not null && !IsInside(UiSystem.Focused, top);
+        if (direction is null && step == 0 && !submit && !cancel && !refocus) return;
 
         CollectCandidates(tree);
-        var focused = UiSystem.Focused;
-        var current = focused is null ? -1 : IndexOf(focused);
+        if (refocus) UiSystem.Focus(First());
+        if (direction is null && step == 0 && !submit && !cancel) return;
 
-        if (direction is { } dir)
+        if (cancel)
+        {
+            Input.Consume(Key.Escape);
+            Input.Consume(GamepadButton.East);
+            top!.Cancel!();
+            return;
+        }
+
+        var focused = UiSystem.Focused;
+        var current = focused is null ? -1 : IndexOf(Candidates, focused);
+        if (direction is not null || step != 0)
         {
             if (current < 0 || !UiSystem.FocusVisible)
             {
-                var start = current >= 0 ? Candidates[current].Control : TopLeft();
+                var start = current >= 0 ? Candidates[current].Control : First();
                 if (start is null) return;
                 UiSystem.Focus(start);
                 UiSystem.FocusVisible = true;
                 return;
             }
-            if (Nearest(Candidates[current].Rect.Center, dir, current) is { } next) UiSystem.Focus(next);
+            var next = top is not null || step != 0
+                ? InReadingOrder(focused!, step != 0 ? step : Forward(direction!.Value))
+                : Nearest(Candidates[current].Rect.Center, direction!.Value, current);
+            if (next is not null) UiSystem.Focus(next);
             return;
         }
 
-        if (current >= 0 && UiSystem.FocusVisible) Candidates[current].Control.OnSubmit();
+        // Inside a modal layer the focus always stands on one of its controls, shown or not.
+        if (current < 0 || (!UiSystem.FocusVisible && top is null)) return;
+        Input.Consume(Key.Enter);
+        Input.Consume(Key.Space);
+        Input.Consume(GamepadButton.South);
+        UiSystem.FocusVisible = true;
+        Candidates[current].Control.OnSubmit();
     }
 
-    // A loop, not FindIndex with a lambda: the lambda's captured local was allocated at every call, even without a key.
-    private static int IndexOf(Selectable control)
+    /// <summary>
+    /// Keeps the stack of open layers in step with <paramref name="top"/>: a layer that closed gives
+    /// the focus back to where it was before it opened.
+    /// </summary>
+    private static void FollowLayers(ModalLayer? top)
     {
-        for (var i = 0; i < Candidates.Count; i++)
-            if (Candidates[i].Control == control) return i;
+        while (Layers.Count > 0 && !(Layers[^1].Layer.IsAlive() && Layers[^1].Layer.IsActiveAndEnabled))
+        {
+            var back = Layers[^1].Return;
+            Layers.RemoveAt(Layers.Count - 1);
+            UiSystem.Focus(back.IsAlive() ? back : null);
+        }
+        if (top is not null && (Layers.Count == 0 || Layers[^1].Layer != top)) Layers.Add((top, UiSystem.Focused));
+    }
+
+    private static bool IsInside(Selectable? control, ModalLayer layer) =>
+        control.IsAlive() && control.IsInteractable && control.Transform.IsChildOf(layer.Transform);
+
+    private static int IndexOf(List<(Selectable Control, UiRect Rect)> list, Selectable control)
+    {
+        // A loop, not FindIndex with a lambda: the lambda's captured local was allocated at every call.
+        for (var i = 0; i < list.Count; i++)
+            if (list[i].Control == control) return i;
         return -1;
     }
 
@@ -57,6 +110,15 @@ internal static class FocusNavigator
         return null;
     }
 
+    /// <summary>Tab steps forward in reading order, Shift and Tab back; 0 without Tab.</summary>
+    private static int ReadStep()
+    {
+        if (!Input.GetKeyDown(Key.Tab)) return 0;
+        return Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1;
+    }
+
+    private static int Forward(Vector2 direction) => direction.X + direction.Y > 0f ? 1 : -1;
+
     private static bool PadDown(GamepadButton button)
     {
         for (var pad = 0; pad < PadCount; pad++)
@@ -64,12 +126,13 @@ internal static class FocusNavigator
         return false;
     }
 
-    /// <summary>Usable controls that are on screen now (and not scrolled out of their viewport).</summary>
+    /// <summary>Usable controls that can be reached now: on screen, not scrolled out of their viewport, not beneath a modal layer.</summary>
     private static void CollectCandidates(UiTree tree)
     {
         Candidates.Clear();
         foreach (var node in tree.Nodes)
         {
+            if (!node.Reachable) continue;
             var rect = node.Frame.Rect;
             if (rect.Width <= 0f || rect.Height <= 0f) continue;
             if (node.Clip is { } clip && !clip.Contains(rect.Center)) continue;
@@ -79,20 +142,39 @@ internal static class FocusNavigator
         }
     }
 
-    private static Selectable? TopLeft()
+    /// <summary>The first control in reading order, or null.</summary>
+    private static Selectable? First()
     {
-        Selectable? best = null;
-        var bestKey = (float.MaxValue, float.MaxValue);
-        foreach (var (control, rect) in Candidates)
+        SortInReadingOrder();
+        return Ordered.Count > 0 ? Ordered[0].Control : null;
+    }
+
+    /// <summary>The control <paramref name="step"/> places on from <paramref name="from"/> in reading order, wrapping at the ends.</summary>
+    private static Selectable? InReadingOrder(Selectable from, int step)
+    {
+        SortInReadingOrder();
+        if (Ordered.Count == 0) return null;
+        var at = IndexOf(Ordered, from);
+        if (at < 0) return Ordered[0].Control;
+        return Ordered[((at + step) % Ordered.Count + Ordered.Count) % Ordered.Count].Control;
+    }
+
+    /// <summary>
+    /// Rows from the top, each left to right: a control joins the row above when its centre lies
+    /// within that row's first control's height.
+    /// </summary>
+    private static void SortInReadingOrder()
+    {
+        Ordered.Clear();
+        Ordered.AddRange(Candidates);
+        Ordered.Sort(ByTop);
+        var rowStart = 0;
+        for (var i = 1; i <= Ordered.Count; i++)
         {
-            var key = (MathF.Round(rect.Top), rect.Left);
-            if (key.CompareTo(bestKey) < 0)
-            {
-                bestKey = key;
-                best = control;
-            }
+            if (i < Ordered.Count && Ordered[i].Rect.Center.Y <= Ordered[rowStart].Rect.Center.Y + Ordered[rowStart].Rect.Height / 2f) continue;
+            Ordered.Sort(rowStart, i - rowStart, ByLeft);
+            rowStart = i;
         }
-        return best;
     }
 
     /// <summary>

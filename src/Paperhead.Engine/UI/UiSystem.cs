@@ -5,6 +5,7 @@ namespace Paperhead.Engine;
 /// <summary>
 /// The UI's class-wide services: pointer and focus events each frame (right after input is
 /// polled), the keyboard focus, hit-testing, the text measurer and the draw list for the host.
+/// While a <see cref="ModalLayer"/> is open, only what is inside it can be hit or focused.
 /// </summary>
 public static class UiSystem
 {
@@ -60,6 +61,7 @@ public static class UiSystem
 
     private static void Process()
     {
+        ModalLayer.Refresh();
         Tree.Build();
         PointerDispatcher.Process(Tree);
         FocusNavigator.Process(Tree);
@@ -68,6 +70,8 @@ public static class UiSystem
     private static void Reset()
     {
         PointerDispatcher.Reset();
+        FocusNavigator.Reset();
+        ModalLayer.Reset();
         _focused = null;
         FocusVisible = false;
     }

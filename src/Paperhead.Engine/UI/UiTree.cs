@@ -13,16 +13,18 @@ internal sealed class UiTree
     internal void Build()
     {
         _nodes.Clear();
+        var modal = ModalLayer.Top?.GameObject;
         foreach (var canvas in Canvas.InDrawOrder)
         {
             var obj = canvas.GameObject;
             if (!obj.ActiveInHierarchy || obj.IsDestroying) continue;
-            Visit(obj, UiFrame.ForCanvas(canvas), null, 1f, true);
+            Visit(obj, UiFrame.ForCanvas(canvas), null, 1f, true, modal, modal is null || obj.Transform.IsChildOf(modal.Transform));
         }
     }
 
-    private void Visit(GameObject obj, UiFrame frame, UiRect? clip, float alpha, bool blocks)
+    private void Visit(GameObject obj, UiFrame frame, UiRect? clip, float alpha, bool blocks, GameObject? modal, bool reachable)
     {
+        reachable |= obj == modal;
         var clipsChildren = false;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
@@ -38,7 +40,7 @@ internal sealed class UiTree
                 clipsChildren = true;
             }
         }
-        _nodes.Add(new UiNode(obj, frame, clip, alpha, blocks));
+        _nodes.Add(new UiNode(obj, frame, clip, alpha, blocks, reachable));
 
         var childClip = clipsChildren ? clip?.Intersect(frame.Rect) ?? frame.Rect : clip;
         var children = obj.Transform.Children;
@@ -48,17 +50,20 @@ internal sealed class UiTree
             // A canvas further down is a root of its own and is drawn in its own turn.
             if (!go.ActiveSelf || go.IsDestroying || go.GetComponent<Canvas>() is not null) continue;
             var rt = go.GetComponent<RectTransform>();
-            Visit(go, rt is null ? frame : rt.Layout(frame), childClip, alpha, blocks);
+            Visit(go, rt is null ? frame : rt.Layout(frame), childClip, alpha, blocks, modal, reachable);
         }
     }
 
-    /// <summary>The top-most object at <paramref name="point"/> with a graphic that catches hits, or null.</summary>
+    /// <summary>
+    /// The top-most object at <paramref name="point"/> with a graphic that catches hits, or null.
+    /// While a modal layer is open only its own objects can be hit.
+    /// </summary>
     internal GameObject? Raycast(System.Numerics.Vector2 point)
     {
         for (var i = _nodes.Count - 1; i >= 0; i--)
         {
             var node = _nodes[i];
-            if (!node.BlocksRaycasts || !node.Frame.Rect.Contains(point)) continue;
+            if (!node.Reachable || !node.BlocksRaycasts || !node.Frame.Rect.Contains(point)) continue;
             if (node.Clip is { } clip && !clip.Contains(point)) continue;
             var components = node.Object.Components;
             for (var k = 0; k < components.Count; k++)

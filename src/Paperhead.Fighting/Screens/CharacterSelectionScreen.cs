@@ -28,6 +28,8 @@ public sealed class CharacterSelectionScreen : MenuScreen
     private Transform _right = null!;
     private CharacterInfo? _leftShown;
     private CharacterInfo? _rightShown;
+    private GameObject? _leftModel;
+    private GameObject? _rightModel;
 
     /// <inheritdoc />
     public override FightScreen Screen => FightScreen.CharacterSelection;
@@ -72,7 +74,6 @@ public sealed class CharacterSelectionScreen : MenuScreen
         _right = new GameObject("RightPreviewStand", _stands.Transform).Transform;
         _right.Position = RightStand;
         _right.LocalRotation = MathUtil.Euler(0f, 160f, 0f);
-        _stands.SetActive(false);
     }
 
     internal override void Shown()
@@ -83,14 +84,10 @@ public sealed class CharacterSelectionScreen : MenuScreen
     }
 
     /// <inheritdoc />
-    public override void OnEnable()
-    {
-        if (_stands.IsAlive()) _stands.SetActive(true);
-    }
-
-    /// <inheritdoc />
     public override void OnDisable()
     {
+        // The screen is being left: the flow keeps the previews for the next showing (not when the scene ends).
+        if (!GameObject.IsDestroying) ShowPreviews(null, null);
         if (_stands.IsAlive()) _stands.SetActive(false);
     }
 
@@ -151,27 +148,17 @@ public sealed class CharacterSelectionScreen : MenuScreen
 
     private void ShowPreviews(CharacterInfo? left, CharacterInfo? right)
     {
-        if (left != _leftShown) _leftShown = Stand(_left, left);
-        if (right != _rightShown) _rightShown = Stand(_right, right);
+        if (left != _leftShown) (_leftShown, _leftModel) = Stand(_left, _leftShown, _leftModel, left);
+        if (right != _rightShown) (_rightShown, _rightModel) = Stand(_right, _rightShown, _rightModel, right);
         _leftName.Content = left?.Name.ToUpperInvariant() ?? "?";
         _rightName.Content = right?.Name.ToUpperInvariant() ?? "?";
     }
 
-    private static CharacterInfo? Stand(Transform stand, CharacterInfo? character)
+    private (CharacterInfo?, GameObject?) Stand(Transform stand, CharacterInfo? was, GameObject? model, CharacterInfo? character)
     {
-        foreach (var child in stand.Children.ToList()) GameObject.Destroy(child.GameObject);
-        if (character is null) return null;
-        var preview = FightingFramework.PreviewBuilder is { } build ? build(character, stand) : PlainPreview(character, stand);
-        preview.Transform.SetParent(stand, false);
-        return character;
-    }
-
-    private static GameObject PlainPreview(CharacterInfo character, Transform stand)
-    {
-        var model = character.BuildModel();
-        model.Name = character.Name;
-        model.Transform.SetParent(stand, false);
-        return model;
+        var previews = Flow.Previews;
+        if (was is not null && model is not null) previews.Put(was, model);
+        return character is null ? (null, null) : (character, previews.Take(character, stand));
     }
 
     private (Text Name, GameObject Plate) NamePlate(string name, float side, string label)

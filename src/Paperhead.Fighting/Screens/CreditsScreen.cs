@@ -25,4 +25,11 @@ public sealed class CreditsScreen : MenuScreen
         back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(0f, -215f));
         FirstFocus = back;
     }
+
+    /// <inheritdoc />
+    public override void Update()
+    {
+        // The back key leads to the main menu, as the Back button does.
+        if (Input.GetKeyDown(Key.Escape)) FightingFramework.ShowMainMenu();
+    }
 }

@@ -72,4 +72,11 @@ public sealed class OptionsScreen : MenuScreen
     }
 
     private static string Percent(float volume) => ((int)MathF.Round(volume * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    /// <inheritdoc />
+    public override void Update()
+    {
+        // The back key leads to the main menu, as the Back button does.
+        if (Input.GetKeyDown(Key.Escape)) FightingFramework.ShowMainMenu();
+    }
 }

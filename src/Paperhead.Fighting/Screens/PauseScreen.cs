@@ -3,7 +3,10 @@ using Paperhead.Engine;
 
 namespace Paperhead.Fighting;
 
-/// <summary>The pause menu over a stopped fight: Resume, Main menu.</summary>
+/// <summary>
+/// The pause menu over a stopped fight: Resume, Main menu. It is a modal layer, so nothing of the
+/// fight beneath can be pressed or read input while it shows.
+/// </summary>
 public sealed class PauseScreen : MenuScreen
 {
     /// <inheritdoc />
@@ -11,6 +14,7 @@ public sealed class PauseScreen : MenuScreen
 
     internal override void Build()
     {
+        GameObject.AddComponent<ModalLayer>();
         UiBuilder.Image("PauseDim", Transform, Kit.Style.Dim).Rect().Stretch();
         var card = Kit.Card(Transform, "PauseCard", new Vector2(420f, 290f), Vector2.Zero);
         Kit.Ink(card.Transform, "PauseTitle", "PAUSED", 40f, TextAlignment.MiddleCenter, bold: true)

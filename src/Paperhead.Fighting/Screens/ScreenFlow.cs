@@ -7,8 +7,11 @@ namespace Paperhead.Fighting;
 /// The framework's screens inside one scene: it shows one menu screen at a time as
 /// <see cref="FightingFramework.ShowScreen"/> asks, logs "Screen NAME" for each, builds a fight
 /// (camera, stage, battle and the battle screen) when the loading screen is done and ends it when
-/// the player leaves it, turns a pause into the pause menu, and runs the demo. The menu's own
-/// world (its camera and backdrop) is switched off while a fight exists.
+/// the player leaves it, turns a pause into the pause menu, and runs the demo. A menu screen is
+/// built when it is shown and destroyed when it is left, so every part on it is created, started
+/// and destroyed with each showing; what lasts across screens lives here: the match being chosen,
+/// the entry that had the focus on each screen, and the fighters' previews. The menu's own world
+/// (its camera and backdrop) is switched off while a fight exists.
 /// </summary>
 public sealed class ScreenFlow : Behaviour
 {
@@ -17,7 +20,11 @@ public sealed class ScreenFlow : Behaviour
 
     private static readonly HashSet<FightScreen> FightScreens = [FightScreen.Battle, FightScreen.Pause, FightScreen.AfterBattle, FightScreen.Continue];
 
-    private readonly Dictionary<FightScreen, MenuScreen> _screens = new();
+    private readonly Dictionary<FightScreen, Func<MenuScreen>> _builders = new();
+    private readonly Dictionary<FightScreen, string> _focusedEntry = new();
+    private MenuKit _kit = null!;
+    private MenuScreen? _shown;
+    private PreviewCache? _previews;
     private GameObject? _fightWorld;
     private GameObject? _battleScreen;
     private bool _started;
@@ -39,13 +46,16 @@ public sealed class ScreenFlow : Behaviour
     /// <summary>The fight now, or null.</summary>
     public Battle? Battle { get; private set; }
 
-    /// <summary>The menu screen of <paramref name="screen"/>, or null for the battle screen.</summary>
-    public MenuScreen? ScreenOf(FightScreen screen) => _screens.GetValueOrDefault(screen);
+    /// <summary>The menu screen of <paramref name="screen"/> while it is shown, else null (and always null for the battle screen).</summary>
+    public MenuScreen? ScreenOf(FightScreen screen) => _shown.IsAlive() && _shown.Screen == screen ? _shown : null;
+
+    /// <summary>The fighters' previews, built once and kept for every showing of the character selection.</summary>
+    internal PreviewCache Previews => _previews ??= new PreviewCache();
 
     /// <summary>
-    /// Builds every menu screen on a canvas named "FightScreens", in <paramref name="style"/>, with
+    /// Sets up the menu screens on a canvas named "FightScreens", in <paramref name="style"/>, with
     /// <paramref name="title"/> and <paramref name="tagline"/> on the intro and main menu; each
-    /// screen raises <see cref="FightingFramework.ScreenBuilt"/> once built. The first screen shows
+    /// screen is built when shown and raises <see cref="FightingFramework.ScreenBuilt"/> then. The first screen shows
     /// in the first frame: what <see cref="FightingFramework.PendingStart"/> asks for, else the
     /// intro, or the main menu when <paramref name="withIntro"/> is false.
     /// </summary>
@@ -59,18 +69,18 @@ public sealed class ScreenFlow : Behaviour
             f.MenuWorld = menuWorld;
             f._withIntro = withIntro;
         });
-        var kit = new MenuKit(style);
-        flow.Add<IntroScreen>(kit, "IntroScreen");
-        flow.Add<MainMenuScreen>(kit, "MainMenuScreen");
-        flow.Add<OptionsScreen>(kit, "OptionsScreen");
-        flow.Add<CreditsScreen>(kit, "CreditsScreen");
-        flow.Add<CharacterSelectionScreen>(kit, "CharacterSelectionScreen");
-        flow.Add<StageSelectionScreen>(kit, "StageSelectionScreen");
-        flow.Add<LoadingScreen>(kit, "LoadingScreen");
-        flow.Add<PauseScreen>(kit, "PauseScreen");
-        flow.Add<AfterBattleScreen>(kit, "AfterBattleScreen");
-        flow.Add<ContinueScreen>(kit, "ContinueScreen");
-        flow.Add<EndingScreen>(kit, "EndingScreen");
+        flow._kit = new MenuKit(style);
+        flow.Add<IntroScreen>(FightScreen.Intro, "IntroScreen");
+        flow.Add<MainMenuScreen>(FightScreen.MainMenu, "MainMenuScreen");
+        flow.Add<OptionsScreen>(FightScreen.Options, "OptionsScreen");
+        flow.Add<CreditsScreen>(FightScreen.Credits, "CreditsScreen");
+        flow.Add<CharacterSelectionScreen>(FightScreen.CharacterSelection, "CharacterSelectionScreen");
+        flow.Add<StageSelectionScreen>(FightScreen.StageSelection, "StageSelectionScreen");
+        flow.Add<LoadingScreen>(FightScreen.Loading, "LoadingScreen");
+        flow.Add<PauseScreen>(FightScreen.Pause, "PauseScreen");
+        flow.Add<AfterBattleScreen>(FightScreen.AfterBattle, "AfterBattleScreen");
+        flow.Add<ContinueScreen>(FightScreen.Continue, "ContinueScreen");
+        flow.Add<EndingScreen>(FightScreen.Ending, "EndingScreen");
         return flow;
     }
 
@@ -93,7 +103,11 @@ public sealed class ScreenFlow : Behaviour
     }
 
     /// <inheritdoc />
-    public override void OnDestroy() => GameObject.Destroy(_fightWorld);
+    public override void OnDestroy()
+    {
+        GameObject.Destroy(_fightWorld);
+        _previews?.Destroy();
+    }
 
     /// <inheritdoc />
     public override void Update()
@@ -156,19 +170,38 @@ public sealed class ScreenFlow : Behaviour
         FightingFramework.ShowScreen(FightScreen.Battle);
     }
 
-    private void Add<T>(MenuKit kit, string name) where T : MenuScreen, new()
-    {
-        var node = UiBuilder.Node(name, Transform);
-        node.Stretch();
-        var screen = node.AddComponent<T>(s =>
+    private void Add<T>(FightScreen screen, string name) where T : MenuScreen, new() =>
+        _builders[screen] = () => Templates.Build(() =>
         {
-            s.Flow = this;
-            s.Kit = kit;
+            var node = UiBuilder.Node(name, Transform);
+            node.Stretch();
+            var built = node.AddComponent<T>(s =>
+            {
+                s.Flow = this;
+                s.Kit = _kit;
+            });
+            built.Build();
+            FightingFramework.RaiseScreenBuilt(screen, node.Transform);
+            return built;
         });
-        screen.Build();
-        _screens[screen.Screen] = screen;
-        node.GameObject.SetActive(false);
-        FightingFramework.RaiseScreenBuilt(screen.Screen, node.Transform);
+
+    /// <summary>Destroys the menu screen shown now, remembering the entry that had the focus on it.</summary>
+    private void Leave()
+    {
+        if (!_shown.IsAlive()) return;
+        if (UiSystem.Focused is { } focused && focused.Transform.IsChildOf(_shown.Transform)) _focusedEntry[_shown.Screen] = focused.GameObject.Name;
+        _shown.GameObject.SetActive(false);
+        GameObject.Destroy(_shown.GameObject);
+        _shown = null;
+    }
+
+    /// <summary>Builds and shows <paramref name="screen"/>, its focus on the entry it had when last left.</summary>
+    private void Enter(FightScreen screen)
+    {
+        if (!_builders.TryGetValue(screen, out var build)) return;
+        _shown = build();
+        var entry = _focusedEntry.TryGetValue(screen, out var name) ? _shown.Transform.FindDeep(name)?.GameObject.GetComponent<Selectable>() : null;
+        _shown.Show(entry is { IsInteractable: true } ? entry : null);
     }
 
     private void Begin(FightStart? start)
@@ -211,14 +244,9 @@ public sealed class ScreenFlow : Behaviour
             if (FightingFramework.IsPaused) FightingFramework.Pause(false);
             EndFight();
         }
-        foreach (var (kind, menu) in _screens)
-            if (kind != screen) menu.GameObject.SetActive(false);
+        Leave();
         _battleScreen?.SetActive(_fightWorld is not null);
-        if (_screens.TryGetValue(screen, out var shown))
-        {
-            shown.GameObject.SetActive(true);
-            shown.Show();
-        }
+        Enter(screen);
     }
 
     private void OnPaused()

@@ -23,7 +23,10 @@ public static class AdsScreens
         return owner;
     }
 
-    /// <summary>The review prompt: hidden, and opened by itself on a returning player's third counted run or later, once a day.</summary>
+    /// <summary>
+    /// The review prompt: hidden, and opened by itself on a returning player's third counted run or
+    /// later, once a day. Its window is a modal layer; Escape or the pad's east button mean "Not now".
+    /// </summary>
     public static AskForReviewUI BuildReviewPrompt(Transform canvasParent)
     {
         var owner = UiBuilder.Node("ReviewPrompt", canvasParent);
@@ -36,12 +39,16 @@ public static class AdsScreens
             22f, TextAlignment.MiddleCenter, DialogLook.Body);
         message.Rect().Stretch();
         var prompt = owner.AddComponent<AskForReviewUI>(a => a._window = window.GameObject);
+        window.AddComponent<ModalLayer>(m => m.Cancel = prompt.CloseWindow);
         DialogLook.BottomButton(card.Transform, "NotNowButton", "Not now", prompt.CloseWindow, 0, 2, quiet: true);
         DialogLook.BottomButton(card.Transform, "ReviewButton", "Write a review", prompt.OnButtonDoReview, 1, 2);
         return prompt;
     }
 
-    /// <summary>The modal notice: while it shows, game time stands still; OK lets it run at normal speed.</summary>
+    /// <summary>
+    /// The modal notice: while it shows, game time stands still and nothing beneath it can be
+    /// reached; OK (or Escape, or the pad's east button) lets the game run at normal speed.
+    /// </summary>
     public static NotificationUI BuildModalNotice(Transform canvasParent)
     {
         var owner = UiBuilder.Node("ModalNotice", canvasParent);
@@ -57,6 +64,7 @@ public static class AdsScreens
             n._text = text;
         });
         DialogLook.BottomButton(card.Transform, "ModalNoticeOkButton", "OK", notice.OnButtonOk, 0, 1);
+        window.AddComponent<ModalLayer>(m => m.Cancel = notice.OnButtonOk);
         return notice;
     }
 

@@ -44,7 +44,8 @@ public sealed class AskForReviewUI : Behaviour
     {
         if (!_didLogLaunch)
         {
-            LaunchCounter += 1;
+            // Saturates: a counter that wrapped to a negative value would never let the prompt show again.
+            if (LaunchCounter < int.MaxValue) LaunchCounter += 1;
             _didLogLaunch = true;
         }
         Log.Write(string.Create(CultureInfo.InvariantCulture,

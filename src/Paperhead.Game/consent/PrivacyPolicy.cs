@@ -34,6 +34,8 @@ public sealed class PrivacyPolicy : Behaviour
     internal CanvasGroup _acceptStartPolicyButtonCanvasGroup = null!;
     internal GameObject _interstitialIntegrationGO = null!;
     internal GameObject _optOutDialog2021 = null!;
+    // Optional: the in-game policy text, opened by the game's own link while its page has no address.
+    internal GameObject? _fullPolicyWindow;
     internal GameObject _buttonOpenOptOutDialog2021 = null!;
     internal GameObject _fadeOptOut2021 = null!;
     internal GameObject _textGoodbye2021 = null!;
@@ -172,7 +174,21 @@ public sealed class PrivacyPolicy : Behaviour
 
     // --- Links ---
 
-    public void OnButtonLinks() => OpenPrivacyPage("game's own", PlatformServices.PrivacyPages.Game);
+    /// <summary>
+    /// The game's own privacy policy: its page in the browser when one is configured, else the
+    /// whole text in the game's own window, so the player can always read what they agree to.
+    /// </summary>
+    public void OnButtonLinks()
+    {
+        if (string.IsNullOrWhiteSpace(PlatformServices.PrivacyPages.Game) && _fullPolicyWindow.IsAlive()) _fullPolicyWindow.SetActive(true);
+        else OpenPrivacyPage("game's own", PlatformServices.PrivacyPages.Game);
+    }
+
+    /// <summary>Closes the in-game policy text.</summary>
+    public void CloseFullPolicy()
+    {
+        if (_fullPolicyWindow.IsAlive()) _fullPolicyWindow.SetActive(false);
+    }
 
     public void ButtonAdPlatformPrivacyPolicy() => OpenPrivacyPage("advertising platform", PlatformServices.PrivacyPages.AdPlatform);
 

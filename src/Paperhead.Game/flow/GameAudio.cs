@@ -62,6 +62,12 @@ internal static class GameAudio
     {
         if (Silent) return;
         var sounds = GameSounds.Shared;
-        Audio.Play(hit.KnockedOut ? sounds.KnockOut : hit.Blocked ? sounds.Block : hit.Move.Damage >= 10 ? sounds.HitHeavy : sounds.HitLight);
+        Audio.Play(hit.Kind switch
+        {
+            HitKind.KnockOut => sounds.KnockOut,
+            HitKind.Guard => sounds.Block,
+            HitKind.Heavy => sounds.HitHeavy,
+            _ => sounds.HitLight,
+        });
     }
 }

@@ -7,9 +7,11 @@ using Paperhead.Game.Scenes;
 namespace Paperhead.Game.Flow;
 
 /// <summary>
-/// The game's own parts on the framework's screens: the quit key on the main menu, the difficulty row and the touch-controls switch on the options, the back key's wait on
-/// the pause menu, the ads' round end, the pause button and the touch controls on the battle
-/// screen, and the closing message on the story's ending.
+/// The game's own parts on the framework's screens, built with each showing of a screen and gone
+/// with it: the quit key, the more-apps button and the review prompt on the main menu, the
+/// difficulty row and the touch-controls switch on the options, the back key's wait on the pause
+/// menu, the ads' round end, the pause button and the touch controls on the battle screen, and
+/// the closing message on the story's ending.
 /// </summary>
 internal static class ScreenDecorations
 {
@@ -22,6 +24,9 @@ internal static class ScreenDecorations
                 root.GameObject.AddComponent<MainMenuQuit>();
                 // The stored difficulty reaches the computer opponents at every start of the menu.
                 DifficultySelect.ApplyStored();
+                AdsScreens.BuildMoreAppsButton(root).Rect().Place(new Vector2(1f, 0f), new Vector2(220f, 176f), new Vector2(-130f, 190f));
+                // Last, so the prompt draws over the menu and the button.
+                AdsScreens.BuildReviewPrompt(root);
                 break;
             case FightScreen.Options:
                 Options(root.GetComponent<OptionsScreen>()!.GameRows);

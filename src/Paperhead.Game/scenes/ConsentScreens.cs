@@ -9,8 +9,10 @@ namespace Paperhead.Game.Scenes;
 /// <summary>
 /// The consent screens of a scene on a canvas of their own, above everything else, with the
 /// consent component on the canvas object: the optional banner, the start-policy panel, the
-/// policy window, the withdraw dialog, the farewell's fade and goodbye text, and the (still empty)
-/// object of the interstitial integration. What a player can press is bound here, in one table.
+/// policy window, the withdraw dialog, the policy's whole text, the farewell's fade and goodbye
+/// text, and the (still empty) object of the interstitial integration. What a player can press is
+/// bound here, in one table. The panel, the window, the dialog, the text and the fade are modal
+/// layers: while one shows, nothing beneath it can be reached.
 /// </summary>
 internal static class ConsentScreens
 {
@@ -28,6 +30,7 @@ internal static class ConsentScreens
         var start = StartPolicyPanel.Build(root, withPolicyLink: links.Contains(PrivacyLink.All[0]));
         var window = PolicyWindow.Build(root, links);
         var dialog = WithdrawDialog.Build(root);
+        var full = FullPolicyWindow.Build(root);
         var (fade, fadeGroup) = Fade(root);
         var goodbye = Goodbye(root);
         // Built switched off: the gate switches it on once consent is given, so no ad starts before.
@@ -36,7 +39,7 @@ internal static class ConsentScreens
         // The banner waits for the framework's main menu to show it.
         banner?.Root.SetActive(false);
         // Hidden until asked for; the consent component hides them again when it starts.
-        foreach (var hidden in new[] { start.Root, window.Root, dialog.Root, fade, goodbye }) hidden.SetActive(false);
+        foreach (var hidden in new[] { start.Root, window.Root, dialog.Root, full.Root, fade, goodbye }) hidden.SetActive(false);
 
         var policy = canvas.AddComponent<PrivacyPolicy>(p =>
         {
@@ -55,7 +58,15 @@ internal static class ConsentScreens
             p._buttonOpenOptOutDialog2021 = window.Withdraw.GameObject;
             p._fadeOptOut2021 = fade;
             p._textGoodbye2021 = goodbye;
+            p._fullPolicyWindow = full.Root;
         });
+
+        start.Root.AddComponent<ModalLayer>();
+        window.Root.AddComponent<ModalLayer>(m => m.Cancel = policy.ClosePolicyGUI);
+        dialog.Root.AddComponent<ModalLayer>(m => m.Cancel = policy.CloseOptOut2021);
+        full.Root.AddComponent<ModalLayer>(m => m.Cancel = policy.CloseFullPolicy);
+        // The farewell runs on its own: nothing can be pressed while the screen fades.
+        fade.AddComponent<ModalLayer>();
 
         start.Toggle.ValueChanged += _ => policy.UpdateStartPolicyUI();
         start.Accept.OnClick += policy.OnClickAcceptStartPolicy;
@@ -68,6 +79,7 @@ internal static class ConsentScreens
         foreach (var (link, button) in window.Links) button.OnClick += () => link.Open(policy);
         dialog.Confirm.OnClick += policy.OptOut2021Final;
         dialog.Cancel.OnClick += policy.CloseOptOut2021;
+        full.Close.OnClick += policy.CloseFullPolicy;
         return policy;
     }
 

@@ -1,10 +1,12 @@
-using System.Numerics;
 using Paperhead.Engine;
 using Paperhead.Game.Ads;
 
 namespace Paperhead.Game.Scenes;
 
-/// <summary>The main menu's prompts and notices: the review prompt, the two notice windows and the more-apps button.</summary>
+/// <summary>
+/// The scene's two notice windows, which any code reaches through their instances whatever screen
+/// shows. (The review prompt and the more-apps button live on the main menu screen.)
+/// </summary>
 internal static class MenuNotices
 {
     public const string Name = "MenuNotices";
@@ -16,8 +18,6 @@ internal static class MenuNotices
     {
         var canvas = UiBuilder.Canvas(Name, SortOrder);
         var root = canvas.Transform;
-        AdsScreens.BuildMoreAppsButton(root).Rect().Place(new Vector2(1f, 0f), new Vector2(220f, 176f), new Vector2(-130f, 190f));
-        AdsScreens.BuildReviewPrompt(root);
         AdsScreens.BuildNotificationWindow(root, tellAboutPreferencesReset: true);
         AdsScreens.BuildModalNotice(root);
     }

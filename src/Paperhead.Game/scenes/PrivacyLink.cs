@@ -5,8 +5,8 @@ namespace Paperhead.Game.Scenes;
 
 /// <summary>
 /// One of the policy window's links to a privacy page: its label, where its address is configured,
-/// and the consent operation its button is bound to. A link whose address is not configured gets
-/// no button at all, so the player is never offered a page that cannot open.
+/// and the consent operation its button is bound to. A partner's link whose address is not
+/// configured gets no button at all, so the player is never offered a page that cannot open.
 /// </summary>
 internal sealed record PrivacyLink(string Name, string Label, Func<PrivacyPages, string?> Address, Action<PrivacyPolicy> Open)
 {
@@ -22,7 +22,10 @@ internal sealed record PrivacyLink(string Name, string Label, Func<PrivacyPages,
         new("EngineAdsLink", "Engine ads", p => p.EngineAds, c => c.ButtonEngineAdsPrivacyPolicy()),
     ];
 
-    /// <summary>The links whose address is configured in <paramref name="pages"/>.</summary>
+    /// <summary>
+    /// The links whose address is configured in <paramref name="pages"/>, and always the game's own:
+    /// without an address it opens the policy's whole text inside the game.
+    /// </summary>
     public static IReadOnlyList<PrivacyLink> Configured(PrivacyPages pages) =>
-        All.Where(l => !string.IsNullOrWhiteSpace(l.Address(pages))).ToList();
+        All.Where(l => l == All[0] || !string.IsNullOrWhiteSpace(l.Address(pages))).ToList();
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text;
+using Paperhead.Engine;
+using Paperhead.Tools;
 
 namespace Paperhead.Cli;
 
@@ -32,6 +34,8 @@ public static class CommandLine
             static (o, _) => o with { Fullscreen = true }),
         new("--screenshot", "PATH", "Save a PNG picture of the last frame to PATH (needs a window).",
             static (o, v) => o with { ScreenshotPath = ParsePngPath("--screenshot", v) }),
+        new("--audio-out", "FILE", "Write the run's sound, the same mix the audio device plays, to FILE as a 16-bit WAV; a headless run makes it too, 735 samples a frame.",
+            static (o, v) => o with { AudioOutPath = ParseWavPath(v) }),
         new("--script", "FILE", "Play the input commands in FILE, one a line, such as \"at 40 key Escape\" (see README.md).",
             static (o, v) => o with { ScriptPath = v }),
         new("--verbose", null, "Copy the log to standard output.",
@@ -44,6 +48,8 @@ public static class CommandLine
             static (o, v) => o with { QuickFight = QuickFight.Parse(v) }),
         new("--list", null, "Print the fighters and stages as --quick-fight takes them, one a line (\"fighter NAME\", \"stage NAME\"), and exit.",
             static (o, _) => o with { List = true }),
+        new("--version", null, "Print the version and the commit it was built from, and exit.",
+            static (o, _) => o with { ShowVersion = true }),
         new("--help", null, "Show this help and exit.",
             static (o, _) => o with { ShowHelp = true }),
     };
@@ -101,13 +107,15 @@ public static class CommandLine
         get
         {
             var text = new StringBuilder();
-            text.Append("Usage: paperhead [options]\n       paperhead export-mesh SHAPE [--set Field=Value]... [--format obj|json] [--out FILE]\n\n");
+            text.Append("Usage: paperhead [options]\n       paperhead TOOL [arguments]\n\n");
             text.Append("Paperhead, a 3D fighting game. Options:\n");
             foreach (var option in Options)
             {
                 var head = option.ValueName is null ? option.Name : $"{option.Name} {option.ValueName}";
                 AppendWrapped(text, $"  {head,-18} ", option.Help);
             }
+            text.Append("\nTools (paperhead TOOL --help shows a tool's arguments):\n");
+            foreach (var tool in ToolRegistry.Listed) AppendWrapped(text, $"  {tool.Name,-18} ", tool.Summary);
             text.Append("\nExit codes: 0 normal end, 1 the game stopped on an error, 2 a bad command line or script.\n");
             return text.ToString();
         }
@@ -158,6 +166,15 @@ public static class CommandLine
     {
         if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
             throw new CommandLineException($"{option} needs a file name ending in .png, not \"{value}\"");
+        return value;
+    }
+
+    private static string ParseWavPath(string value)
+    {
+        if (!value.EndsWith(".wav", StringComparison.OrdinalIgnoreCase))
+            throw new CommandLineException($"--audio-out needs a file name ending in .wav, not \"{value}\"");
+        if (PathKind.NotARegularFile(value) is { } kind)
+            throw new CommandLineException($"--audio-out needs the path of a regular file, and \"{value}\" is {kind}");
         return value;
     }
 

@@ -33,6 +33,9 @@ public sealed record LaunchOptions
     /// <summary>PNG to save of the last frame.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>WAV file to write the run's sound to; null writes none.</summary>
+    public string? AudioOutPath { get; init; }
+
     /// <summary>Script of input commands to play.</summary>
     public string? ScriptPath { get; init; }
 
@@ -50,6 +53,9 @@ public sealed record LaunchOptions
 
     /// <summary>Print the fighters and stages and exit.</summary>
     public bool List { get; init; }
+
+    /// <summary>Print the version line and exit.</summary>
+    public bool ShowVersion { get; init; }
 
     /// <summary>Show the usage and exit.</summary>
     public bool ShowHelp { get; init; }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Paperhead.Cli;
 using Paperhead.Desktop;
 using Paperhead.Engine;
@@ -10,6 +9,7 @@ using Paperhead.Scripting;
 using Paperhead.Settings;
 using Paperhead.Game.Background;
 using Paperhead.Game.Flow;
+using Paperhead.Game.Content.Sounds;
 
 namespace Paperhead.Hosting;
 
@@ -43,14 +43,14 @@ public static class GameSession
         }
         catch (CommandLineException e)
         {
-            Console.Error.WriteLine($"paperhead: {e.Message}");
+            Console.Error.WriteLine($"paperhead: {LogText.Value(e.Message)}");
             return ExitCode.Usage;
         }
 
         var scene = options.Scene ?? SceneRegistry.FirstScene;
         if (!SceneManager.Exists(scene))
         {
-            Console.Error.WriteLine($"paperhead: there is no scene named \"{scene}\"; the registered scenes are {string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal))}");
+            Console.Error.WriteLine($"paperhead: there is no scene named \"{LogText.Value(scene)}\"; the registered scenes are {string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal))}");
             return ExitCode.Usage;
         }
 
@@ -76,30 +76,22 @@ public static class GameSession
         Log.AddSink(new FileLogSink(logPath));
         if (options.Verbose) Log.AddSink(new StdoutLogSink());
 
-        // Ctrl+C or a polite kill ends the frames like a quit, so the log and preferences are left whole.
-        using var stop = new CancellationTokenSource();
-        Action<PosixSignalContext> onSignal = context =>
-        {
-            context.Cancel = true;
-            stop.Cancel();
-        };
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, onSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, onSignal);
+        using var signals = new QuitSignals();
         try
         {
-            return RunGame(options, scene, script, prefsPath, stop.Token);
+            return RunGame(options, scene, script, prefsPath, signals);
         }
         catch (DesktopUnavailableException e)
         {
             Log.Write($"The window could not be opened: {e.Message}");
-            Console.Error.WriteLine($"paperhead: {e.Message}");
+            Console.Error.WriteLine($"paperhead: {LogText.Value(e.Message)}");
             return ExitCode.Failed;
         }
         catch (Exception e)
         {
             Log.Write("The game stopped on an unexpected error:");
             foreach (var line in e.ToString().Split('\n')) Log.Write(line.TrimEnd('\r'));
-            Console.Error.WriteLine($"paperhead: the game stopped on an unexpected error ({e.GetType().Name}: {e.Message}); the details are in {logPath}");
+            Console.Error.WriteLine($"paperhead: the game stopped on an unexpected error ({e.GetType().Name}: {LogText.Value(e.Message)}); the details are in {logPath}");
             return ExitCode.Failed;
         }
         finally
@@ -109,9 +101,28 @@ public static class GameSession
         }
     }
 
-    private static int RunGame(LaunchOptions options, string scene, Script? script, string prefsPath, CancellationToken stop)
+    private static int RunGame(LaunchOptions options, string scene, Script? script, string prefsPath, QuitSignals signals)
     {
         var runner = script is null ? null : new ScriptRunner(script, LocateObject);
+        // Opened before anything runs, so that a sound file that cannot be written stops the run
+        // at once rather than after it.
+        WavWriter? soundFile = null;
+        if (options.AudioOutPath is { } soundPath)
+        {
+            try
+            {
+                soundFile = WavWriter.Create(soundPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Write($"Sound file {soundPath} cannot be written: {e.Message}");
+                Console.Error.WriteLine($"paperhead: the sound file {soundPath} cannot be written: {e.Message}");
+                return ExitCode.Failed;
+            }
+        }
+        using var ownedFile = soundFile;
+        // Nobody watches the demo to close an ad: it closes itself once it could be closed.
+        HouseInterstitial.ClosesItself = options.Demo;
         RunEnd end;
         var saved = true;
         if (options.Headless)
@@ -119,17 +130,25 @@ public static class GameSession
             Prepare(options, prefsPath);
             Screen.SetSize(options.Width, options.Height);
             GameLoop.Boot(scene);
-            end = HeadlessLoop.Run(options, runner, stop);
+            signals.FramesStarting();
+            using var sound = RunSound.ForHeadless(soundFile);
+            end = HeadlessLoop.Run(options, runner, signals.Token, sound);
             if (options.ScreenshotPath is { } path) Log.Write($"Screenshot {path} not taken: a headless run has no window to take a picture of");
+            saved = sound?.Finish() ?? true;
         }
         else
         {
             // Opening the window waits a fifth of a second on the GL driver; the set-up, which
             // needs no window, runs beside it and is finished before the first scene is built.
             var prepared = Task.Run(() => Prepare(options, prefsPath));
-            (end, saved) = WindowLoop.Run(options, prepared, () => GameLoop.Boot(scene), runner, stop);
+            (end, saved) = WindowLoop.Run(options, prepared, () =>
+            {
+                GameLoop.Boot(scene);
+                signals.FramesStarting();
+            }, runner, soundFile, signals.Token);
         }
-        Log.Write($"Run ended after {Time.FrameCount} frames: {Describe(end)}");
+        // Frames held behind the house interstitial run without the game stepping.
+        Log.Write($"Run ended after {Time.FrameCount + HouseInterstitial.HeldFrames} frames, {Time.FrameCount} stepped by the game: {Describe(end)}");
         return saved ? ExitCode.Ok : ExitCode.Failed;
     }
 
@@ -137,6 +156,8 @@ public static class GameSession
     private static void Prepare(LaunchOptions options, string prefsPath)
     {
         Log.Write($"Paperhead starting {(options.Headless ? "headless" : "in a window")}, seed {options.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "from the clock"}, preferences {prefsPath}");
+        // Out at once, so a start that is slow to get going shows how far it came.
+        Log.Flush();
         Prefs.Open(prefsPath);
         Rng.Reseed(options.Seed);
         // The fights draw from seeds of their own; the stages' life keeps the shared source.
@@ -147,6 +168,9 @@ public static class GameSession
         // Made here rather than in the first frame's "MainMenu", so that in a window run the
         // fighters are ready (and their faces painting) by the time the window is open.
         _ = FrameworkContent.Fighters;
+        // The sounds take a tenth of a second to make: in a window run they are made here, beside
+        // the window opening; a headless run makes them only when its sound is written.
+        if (!options.Headless || options.AudioOutPath is not null) _ = GameSounds.Shared;
     }
 
     private static string Describe(RunEnd end) => end switch

@@ -14,8 +14,8 @@ public static class HeadlessLoop
     /// </summary>
     public static Action<long, InputFrame>? FrameStarting { get; set; }
 
-    /// <summary>Runs frames until the frame limit, a quit request or <paramref name="stop"/>.</summary>
-    public static RunEnd Run(LaunchOptions options, ScriptRunner? script, CancellationToken stop)
+    /// <summary>Runs frames until the frame limit, a quit request or <paramref name="stop"/>, mixing each frame's <paramref name="sound"/> if given.</summary>
+    public static RunEnd Run(LaunchOptions options, ScriptRunner? script, CancellationToken stop, RunSound? sound = null)
     {
         var input = new InputFrame();
         for (var frame = 1L; ; frame++)
@@ -25,10 +25,11 @@ public static class HeadlessLoop
             script?.BeginFrame(frame, input);
             FrameStarting?.Invoke(frame, input);
             HouseInterstitial.RunHostFrame(Time.FixedDeltaTime, input);
+            sound?.EndFixedFrame();
             if (script is not null)
             {
                 foreach (var shot in script.ScreenshotsAt(frame))
-                    Log.Write($"Script line {shot.Line}: screenshot {shot.Text} not taken: a headless run has no window to take a picture of");
+                    Log.Write($"Script line {shot.Line}: screenshot {LogText.Value(shot.Text)} not taken: a headless run has no window to take a picture of");
             }
             GameLoop.EndFrame();
             Log.Flush();

@@ -2,7 +2,6 @@ using Paperhead.Cli;
 using Paperhead.Desktop;
 using Paperhead.Desktop.Ui;
 using Paperhead.Engine;
-using Paperhead.Game.Content.Sounds;
 using Paperhead.Platform;
 using Paperhead.Scripting;
 
@@ -16,23 +15,22 @@ public static class WindowLoop
     /// thread, calls <paramref name="boot"/> (so the first scene is built at the window's
     /// real size) and runs frames until the frame limit, a quit request, the window closing
     /// or <paramref name="stop"/>; then saves the --screenshot picture of the last frame. Returns
-    /// why the frames stopped and whether that picture, if asked for, was saved. An error of the
-    /// set-up is thrown before one of the window, as if the set-up had run first.
+    /// why the frames stopped and whether that picture and <paramref name="soundFile"/>, if asked
+    /// for, were saved. An error of the set-up is thrown before one of the window, as if the set-up
+    /// had run first.
     /// </summary>
-    public static (RunEnd End, bool ScreenshotSaved) Run(LaunchOptions options, Task prepared, Action boot, ScriptRunner? script, CancellationToken stop)
+    public static (RunEnd End, bool Saved) Run(LaunchOptions options, Task prepared, Action boot, ScriptRunner? script, WavWriter? soundFile, CancellationToken stop)
     {
         using var window = Open(options, prepared);
         // The UI drawer needs the window's GL context and must let go of its fonts before the window closes.
         using var ui = new UiRenderer();
         window.DrawOverlay += ui.Draw;
         boot();
-        // Without an audio device the game runs silent; the one line saying so is in the log.
-        using var audio = DesktopAudio.TryOpen();
-        // Made now, not on the first hit of the first fight.
-        if (audio is not null) Audio.PlayMusic(GameSounds.Shared.MenuMusic);
-        var end = RunFrames(window, audio, options, script, stop);
+        // Without an audio device the mix still runs (for --audio-out); the one line saying so is in the log.
+        using var sound = RunSound.ForWindow(soundFile);
+        var end = RunFrames(window, sound, options, script, stop);
         var saved = options.ScreenshotPath is not { } path || TrySave(window, path);
-        return (end, saved);
+        return (end, sound.Finish() && saved);
     }
 
     /// <summary>The line written when the window goes without multisampling because the driver renders in software.</summary>
@@ -64,7 +62,7 @@ public static class WindowLoop
         return window;
     }
 
-    private static RunEnd RunFrames(DesktopWindow window, DesktopAudio? audio, LaunchOptions options, ScriptRunner? script, CancellationToken stop)
+    private static RunEnd RunFrames(DesktopWindow window, RunSound sound, LaunchOptions options, ScriptRunner? script, CancellationToken stop)
     {
         var input = new InputFrame();
         for (var frame = 1L; ; frame++)
@@ -77,7 +75,7 @@ public static class WindowLoop
             var shots = script?.ScreenshotsAt(frame) ?? [];
             window.KeepFrame = options.ScreenshotPath is not null || shots.Count > 0;
             window.Draw();
-            audio?.Update();
+            sound.EndWindowFrame(window.FrameSeconds);
             foreach (var shot in shots) TrySave(window, shot.Text);
             GameLoop.EndFrame();
             Log.Flush();
@@ -97,8 +95,8 @@ public static class WindowLoop
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"Screenshot {path} could not be saved: {e.Message}");
-            Console.Error.WriteLine($"paperhead: screenshot {path} could not be saved: {e.Message}");
+            Log.Write($"Screenshot {LogText.Value(path)} could not be saved: {LogText.Value(e.Message)}");
+            Console.Error.WriteLine($"paperhead: screenshot {LogText.Value(path)} could not be saved: {LogText.Value(e.Message)}");
             return false;
         }
     }

@@ -9,12 +9,17 @@ namespace Paperhead.Platform;
 /// its modes, on a canvas above everything else, with a close button after
 /// <see cref="CloseDelay"/> seconds. While <see cref="IsShowing"/> the host stops stepping the game,
 /// as a phone stops an app behind an ad: each frame it calls <see cref="RunFrame"/> in place of the
-/// engine's frame, then draws and ends the frame as usual. The time scale is never touched.
+/// engine's frame, then draws and ends the frame as usual. The time scale is never touched. The
+/// engine still polls the input of held frames, and the press that closes the interstitial is
+/// consumed, so the game never takes it for a new press of its own.
 /// </summary>
 public static class HouseInterstitial
 {
     /// <summary>Real seconds before the close button appears.</summary>
     public const float CloseDelay = 3f;
+
+    /// <summary>Headless frames of 1/60 s until the close button appears.</summary>
+    public const int CloseDelayFrames = (int)(CloseDelay * 60f) + 1;
 
     /// <summary>Name of the close button's object (scripts click it by name).</summary>
     public const string CloseButtonName = "CloseInterstitialButton";
@@ -29,6 +34,15 @@ public static class HouseInterstitial
     private static readonly Color Muted = new(0.72f, 0.75f, 0.82f);
 
     private static HouseInterstitialView? _view;
+
+    // A new run, or a test, starts the engine afresh; the interstitial's run-wide state goes with it.
+    static HouseInterstitial() => GameLoop.Resetting += Reset;
+
+    /// <summary>True when nobody is there to close it (the demo): it then closes itself once it could be closed.</summary>
+    public static bool ClosesItself { get; set; }
+
+    /// <summary>Frames of the run in which the game was held behind the interstitial.</summary>
+    public static long HeldFrames { get; private set; }
 
     /// <summary>True from <see cref="Show"/> until the player closes the interstitial (or its scene ends).</summary>
     public static bool IsShowing => _view.IsAlive();
@@ -62,8 +76,21 @@ public static class HouseInterstitial
     public static void RunFrame(float realSeconds, InputFrame input)
     {
         if (!IsShowing) return;
+        HeldFrames++;
+        GameLoop.HoldFrame(input);
         _view!.Advance(realSeconds);
-        _view.HandleInput(input);
+        if (IsShowing) _view.HandleInput();
+        // Whatever was pressed over the ad was meant for it, not for the game held behind.
+        Input.ConsumeAll();
+    }
+
+    /// <summary>Back to a fresh run; the engine's reset calls it.</summary>
+    public static void Reset()
+    {
+        if (IsShowing) GameObject.Destroy(_view!.GameObject);
+        _view = null;
+        ClosesItself = false;
+        HeldFrames = 0;
     }
 
     /// <summary>Takes the interstitial off the screen; the game steps again from the next frame.</summary>
@@ -73,6 +100,8 @@ public static class HouseInterstitial
         var seconds = _view!.ShownFor;
         GameObject.Destroy(_view.GameObject);
         _view = null;
+        // The press that closed it (or any other of this frame) is not the game's.
+        Input.ConsumeAll();
         Log.Write(string.Create(CultureInfo.InvariantCulture, $"House interstitial closed after {seconds:0.0} s"));
     }
 
@@ -109,6 +138,8 @@ public static class HouseInterstitial
         var close = UiBuilder.Button(CloseButtonName, root, "Close", Close, 22f);
         close.Rect().Place(Vector2.One, new Vector2(150f, 52f), new Vector2(-40f, -24f));
         close.GameObject.SetActive(false);
+        // Should the host step the game after all, nothing beneath can be reached either.
+        canvas.AddComponent<ModalLayer>();
 
         return canvas.AddComponent<HouseInterstitialView>(v =>
         {

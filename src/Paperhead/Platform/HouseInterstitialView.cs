@@ -6,13 +6,15 @@ namespace Paperhead.Platform;
 /// <summary>
 /// The interstitial on screen: counts the real seconds it has been up, shows the close button
 /// after <see cref="HouseInterstitial.CloseDelay"/>, and closes on a click of that button or, once it
-/// shows, on Escape or Enter. It advances from the host's held frames, or from its own update if
-/// the game is stepped after all, so it can always be closed.
+/// shows, on Escape, Enter or the pad's south, east or start button; in the demo it closes itself
+/// then. It advances from the host's held frames, or from its own update if the game is stepped
+/// after all, so it can always be closed.
 /// </summary>
 internal sealed class HouseInterstitialView : Behaviour
 {
-    private readonly HashSet<Key> _keysHeld = new();
-    private bool _pointerHeld;
+    private static readonly GamepadButton[] PadCloseButtons = [GamepadButton.South, GamepadButton.East, GamepadButton.Start];
+    private const int PadCount = 4;
+
     private bool _pressedOnClose;
 
     internal HousePromotion Promotion { get; set; } = null!;
@@ -28,7 +30,11 @@ internal sealed class HouseInterstitialView : Behaviour
 
     public override void OnEnable() => ShowCountdown();
 
-    public override void Update() => Advance(Time.UnscaledDeltaTime);
+    public override void Update()
+    {
+        Advance(Time.UnscaledDeltaTime);
+        if (this.IsAlive() && !GameObject.IsDestroying) HandleInput();
+    }
 
     internal void Advance(float realSeconds)
     {
@@ -36,6 +42,11 @@ internal sealed class HouseInterstitialView : Behaviour
         if (CanClose) return;
         if (ShownFor > HouseInterstitial.CloseDelay)
         {
+            if (HouseInterstitial.ClosesItself)
+            {
+                HouseInterstitial.Close();
+                return;
+            }
             Countdown.GameObject.SetActive(false);
             CloseButton.GameObject.SetActive(true);
             return;
@@ -44,26 +55,26 @@ internal sealed class HouseInterstitialView : Behaviour
     }
 
     /// <summary>A click is a press and a release both on the close button, as with any button.</summary>
-    internal void HandleInput(InputFrame input)
+    internal void HandleInput()
     {
-        var wasHeld = _pointerHeld;
-        _pointerHeld = input.PointerHeld;
-        if (_pointerHeld && !wasHeld) _pressedOnClose = IsOnClose(input);
-        else if (!_pointerHeld && wasHeld && _pressedOnClose && IsOnClose(input))
+        if (Input.PointerDown) _pressedOnClose = IsOnClose();
+        else if (Input.PointerUp && _pressedOnClose && IsOnClose())
         {
             HouseInterstitial.Close();
             return;
         }
-
-        var closeKey = CanClose && (WentDown(input, Key.Escape) || WentDown(input, Key.Enter));
-        _keysHeld.Clear();
-        _keysHeld.UnionWith(input.Keys);
-        if (closeKey) HouseInterstitial.Close();
+        if (CanClose && (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.Enter) || PadClose())) HouseInterstitial.Close();
     }
 
-    private bool WentDown(InputFrame input, Key key) => input.Keys.Contains(key) && !_keysHeld.Contains(key);
+    private static bool PadClose()
+    {
+        foreach (var button in PadCloseButtons)
+            for (var pad = 0; pad < PadCount; pad++)
+                if (Input.GetPadButtonDown(button, pad)) return true;
+        return false;
+    }
 
-    private bool IsOnClose(InputFrame input) => CanClose && CloseButton.Rect().ScreenRect.Contains(input.PointerPosition);
+    private bool IsOnClose() => CanClose && CloseButton.Rect().ScreenRect.Contains(Input.PointerPosition);
 
     private void ShowCountdown()
     {

@@ -11,6 +11,12 @@ public enum ScriptAction
     Key,
     /// <summary>A key held for a number of frames.</summary>
     Hold,
+    /// <summary>A key pressed and released again before its frame: seen once, never held.</summary>
+    Tap,
+    /// <summary>The pointer pressed and released at the centre of a named UI object before its frame.</summary>
+    TapObject,
+    /// <summary>A button of the first gamepad down for one frame, up the next.</summary>
+    Pad,
     /// <summary>The application paused (as when its window is minimised or loses focus) or resumed.</summary>
     AppPause,
     /// <summary>Save a picture of the frame.</summary>

@@ -7,7 +7,9 @@ namespace Paperhead.Scripting;
 /// Plays a script as a person's keys and clicks: each frame it lays the script's held keys and
 /// pointer over the frame's input, so the game sees the same went-down and went-up as from a
 /// keyboard and mouse. A key is down in its frame and up the next; a click holds the pointer at
-/// its point in its frame and lets go there the next. Named UI objects are found through the
+/// its point in its frame and lets go there the next. A tap (of a key, or of the pointer on an
+/// object) is pressed and released again before its frame, as a quick finger between two polls of
+/// the window; a pad line presses a button of the first gamepad for one frame. Named UI objects are found through the
 /// locator given, at the frame of the click. A pause line pauses or resumes the application
 /// before its frame runs, as a window losing or getting back the focus does.
 /// </summary>
@@ -16,6 +18,10 @@ public sealed class ScriptRunner
     private readonly Dictionary<long, List<ScriptCommand>> _byFrame = new();
     private readonly Func<string, Vector2?> _locateObject;
     private readonly List<(Key Key, long LastFrame)> _held = new();
+    private readonly List<Key> _taps = new();
+    private readonly List<GamepadButton> _pads = new();
+    private Vector2? _pointerTap;
+    private Vector2? _pointerAfterTap;
     private static readonly IReadOnlyList<ScriptCommand> None = Array.Empty<ScriptCommand>();
     private long _pressFrame = -1;
     private Vector2 _pressPoint;
@@ -41,6 +47,24 @@ public sealed class ScriptRunner
 
         _held.RemoveAll(h => h.LastFrame < frame);
         foreach (var (key, _) in _held) input.Keys.Add(key);
+        foreach (var key in _taps) input.PressedKeys.Add(key);
+        _taps.Clear();
+        foreach (var button in _pads) input.PadButtons.Add((0, button));
+        _pads.Clear();
+        if (_pointerTap is { } tap)
+        {
+            input.PointerPosition = tap;
+            input.PointerPressed = true;
+            _pointerTap = null;
+            // The mouse stays where it tapped, as a real one does.
+            _pointerAfterTap = tap;
+            return;
+        }
+        if (_pointerAfterTap is { } after)
+        {
+            input.PointerPosition = after;
+            _pointerAfterTap = null;
+        }
 
         if (_pressFrame == frame)
         {
@@ -79,9 +103,19 @@ public sealed class ScriptRunner
             case ScriptAction.Click:
                 Press(command.Point, frame);
                 break;
+            case ScriptAction.Tap:
+                _taps.Add(command.Key);
+                break;
+            case ScriptAction.Pad:
+                _pads.Add(command.Button);
+                break;
+            case ScriptAction.TapObject:
+                if (_locateObject(command.Text) is { } at) _pointerTap = at;
+                else Log.Write($"Script line {command.Line}: no object named \"{command.Text}\" on screen");
+                break;
             case ScriptAction.ClickObject:
                 if (_locateObject(command.Text) is { } centre) Press(centre, frame);
-                else Log.Write($"Script line {command.Line}: no object named \"{command.Text}\" on screen");
+                else Log.Write($"Script line {command.Line}: no object named \"{LogText.Value(command.Text)}\" on screen");
                 break;
             case ScriptAction.AppPause:
                 Application.SetPaused(command.Paused);

@@ -18,30 +18,46 @@ public static partial class AppSettingsLoader
 
     private const string Fallback = "starting with safe defaults (no privacy page or store page configured)";
 
+    /// <summary>Largest settings file read; a bigger one is refused whole.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     /// <summary>The settings file beside the app.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, FileName);
 
     /// <summary>Reads the settings at <paramref name="path"/>.</summary>
     public static AppSettings Load(string path)
     {
-        string text;
+        byte[]? bytes;
         try
         {
-            text = File.ReadAllText(path);
+            bytes = RegularFile.ReadAtMost(path, MaxFileBytes);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             Log.Write($"Settings file \"{path}\" not found; {Fallback}");
             return AppSettings.Defaults;
         }
+        catch (NotRegularFileException e)
+        {
+            Log.Write($"Settings file \"{path}\" is {NotRegularFileException.Describe(e.Kind)}, not a regular file, and was left alone; {Fallback}");
+            return AppSettings.Defaults;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Write($"Settings file \"{path}\" could not be read ({e.Message}); {Fallback}");
+            Log.Write($"Settings file \"{path}\" could not be read ({LogText.Value(e.Message)}); {Fallback}");
+            return AppSettings.Defaults;
+        }
+        if (bytes is null)
+        {
+            Log.Write($"Settings file \"{path}\" is larger than 1 MB; {Fallback}");
             return AppSettings.Defaults;
         }
 
         try
         {
+            // Read as the runtime's text reading would: a byte-order mark is skipped, bytes that are not UTF-8 become U+FFFD.
+            using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8);
+            var text = reader.ReadToEnd();
             using var document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Paperhead.Engine;
 
 namespace Paperhead.Tools;
@@ -12,13 +13,17 @@ public static class ExportMesh
     /// <summary>How the tool is called.</summary>
     public const string Usage = "usage: export-mesh SHAPE [--set Field=Value]... [--format obj|json] [--out FILE]";
 
+    [ModuleInitializer]
+    internal static void Register() =>
+        ToolRegistry.Add(new Tool("export-mesh", "Build one primitive shape headless and write it as OBJ or JSON.", Run));
+
     /// <summary>Exit code of a finished export.</summary>
     public const int Ok = 0;
 
     /// <summary>Exit code when the output file could not be written.</summary>
     public const int WriteFailed = 1;
 
-    /// <summary>Exit code for a call the tool does not understand (unknown shape, setting, value, option or format).</summary>
+    /// <summary>Exit code for a call the tool does not understand (unknown shape, setting, value, option or format), or settings the shape refuses.</summary>
     public const int BadArguments = 2;
 
     /// <summary>Runs the tool with the arguments after "export-mesh"; returns the exit code.</summary>
@@ -85,8 +90,11 @@ public static class ExportMesh
 
         var (mesh, collider, notes) = Build(shape, values);
         foreach (var note in notes) stderr.WriteLine("export-mesh: " + note);
+        // A shape that refuses its settings builds nothing; an empty file in place of the old one would be a silent loss.
+        if (mesh.VertexCount == 0)
+            return Refuse(stderr, $"{shape.Name} refused these settings and built no mesh; nothing was written");
         if (!ExportMeshFormats.AllFinite(mesh, collider))
-            return Fail(stderr, $"these settings give {shape.Name} coordinates that are not finite numbers; nothing was written");
+            return Refuse(stderr, $"these settings give {shape.Name} coordinates that are not finite numbers; nothing was written");
 
         var output = format == "json" ? ExportMeshFormats.Json(mesh, collider) : ExportMeshFormats.Obj(shape.Name, mesh);
         if (outPath is null)
@@ -96,7 +104,7 @@ public static class ExportMesh
         }
         if (!TryWrite(outPath, output, out var error))
         {
-            stderr.WriteLine($"export-mesh: cannot write \"{outPath}\": {error}");
+            stderr.WriteLine($"export-mesh: cannot write \"{LogText.Value(outPath)}\": {error}");
             return WriteFailed;
         }
         stdout.WriteLine($"export-mesh: wrote {shape.Name} ({mesh.VertexCount} vertices, {mesh.Triangles.Length / 3} triangles) as {format} to {outPath}");
@@ -128,39 +136,43 @@ public static class ExportMesh
     }
 
     // Writes through a temporary file beside the target, so a failed write never leaves a half file
-    // in place of one that was there.
+    // in place of one that was there; a device, a FIFO or a socket is refused, a link written through.
     private static bool TryWrite(string path, string text, out string error)
     {
         error = "";
-        string? temp = null;
         try
         {
-            var full = Path.GetFullPath(path);
-            if (Directory.Exists(full))
+            if (Directory.Exists(path))
             {
                 error = "it is a folder";
                 return false;
             }
-            temp = Path.Combine(Path.GetDirectoryName(full) ?? ".", $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
-            File.WriteAllText(temp, text);
-            File.Move(temp, full, overwrite: true);
+            RegularFile.WriteAtomically(path, System.Text.Encoding.UTF8.GetBytes(text));
             return true;
+        }
+        catch (NotRegularFileException e)
+        {
+            error = $"it is {NotRegularFileException.Describe(e.Kind)}, not a regular file; it was left alone";
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            error = e.Message;
-            if (temp is not null && File.Exists(temp))
-            {
-                try { File.Delete(temp); }
-                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { error += $" (and the temporary file {temp} could not be removed)"; }
-            }
+            error = LogText.Value(e.Message);
             return false;
         }
     }
 
+    // Settings the tool read but the shape will not build: the call was understood, so no usage line.
+    private static int Refuse(TextWriter stderr, string message)
+    {
+        stderr.WriteLine("export-mesh: " + LogText.Value(message));
+        return BadArguments;
+    }
+
     private static int Fail(TextWriter stderr, string message)
     {
-        stderr.WriteLine("export-mesh: " + message);
+        // Messages quote the call's own words, which may hold anything.
+        stderr.WriteLine("export-mesh: " + LogText.Value(message));
         stderr.WriteLine(Usage);
         return BadArguments;
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Paperhead.Fighting;
 using Paperhead.Game.Content.Fighters;
 
@@ -9,6 +10,10 @@ namespace Paperhead.Tools;
 /// </summary>
 public static class Simulate
 {
+    [ModuleInitializer]
+    internal static void Register() =>
+        ToolRegistry.Add(new Tool("simulate", "Run seeded computer-against-computer fights headless and print the wins.", Run));
+
     /// <summary>Exit code of a finished run.</summary>
     public const int Ok = 0;
 
@@ -30,7 +35,7 @@ public static class Simulate
         }
         catch (FormatException e)
         {
-            stderr.WriteLine($"simulate: {e.Message}");
+            stderr.WriteLine($"simulate: {Engine.LogText.Value(e.Message)}");
             stderr.WriteLine(SimulationOptions.Usage);
             return BadArguments;
         }

@@ -71,7 +71,7 @@ public sealed class ConsentRunTests : IDisposable
         Assert.DoesNotContain(log, l => l.Contains("no object named", StringComparison.Ordinal));
         // Accepting again in "Game" keeps the player there.
         Assert.Contains("\"AGREED_START_POLICY\": 1", File.ReadAllText(PrefsPath));
-        Assert.Equal("Run ended after 135 frames: the game asked to quit", log[^1]);
+        Assert.Equal("Run ended after 135 frames, 135 stepped by the game: the game asked to quit", log[^1]);
     }
 
     [Fact]

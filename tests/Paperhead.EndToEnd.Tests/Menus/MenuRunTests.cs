@@ -63,7 +63,7 @@ public sealed class MenuRunTests : IDisposable
             Screens(log));
         Assert.Contains("Fight: Anvil against Kite on Volcano, Versus, seed 5", log);
         // The last Escape, on the main menu, quits.
-        Assert.Equal("Run ended after 140 frames: the game asked to quit", log[^1]);
+        Assert.Equal("Run ended after 140 frames, 140 stepped by the game: the game asked to quit", log[^1]);
     }
 
     [Fact]

@@ -21,13 +21,13 @@ public sealed class AppSettingsLoaderTests : IDisposable
     }
 
     [Fact]
-    public void TheShippedFileNamesTheGamesOwnPageAndNoPartner()
+    public void TheShippedFileLeavesTheGamesOwnPageEmptySoThePolicyShowsInTheGameAndNamesNoPartner()
     {
         var settings = AppSettingsLoader.Load(AppSettingsLoader.DefaultPath);
 
         Assert.Empty(Log.Captured);
         Assert.Equal("com.paperhead.game", settings.PackageIdentifier);
-        Assert.Equal("https://paperhead.example/privacy", settings.PrivacyPages.Game);
+        Assert.True(string.IsNullOrWhiteSpace(settings.PrivacyPages.Game));
         Assert.Equal(PrivacyPages.None with { Game = settings.PrivacyPages.Game }, settings.PrivacyPages);
         Assert.Equal("", settings.StoreAppPage);
     }

@@ -131,12 +131,13 @@ public class ExportMeshTests : IDisposable
     }
 
     [Fact]
-    public void SettingsThatCannotBeBuiltAreReportedAndExportAnEmptyMesh()
+    public void SettingsThatCannotBeBuiltAreReportedAndWriteNothing()
     {
         var (code, output, error) = Run("PyramidPrimitive", "--set", "HeightSegments=0", "--format", "json");
-        Assert.Equal(0, code);
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
         Assert.Contains("HeightSegments is 0, below the smallest usable value 1", error);
-        Assert.Equal(0, JsonDocument.Parse(output).RootElement.GetProperty("positions").GetArrayLength());
+        Assert.Contains("PyramidPrimitive refused these settings and built no mesh; nothing was written", error);
     }
 
     [Fact]

@@ -58,7 +58,8 @@ public sealed class PreferenceStoreTests : IDisposable
         // A file rewritten in place would show the new content through the old handle; a renamed-in replacement does not.
         using (var reader = new StreamReader(oldFile)) Assert.Equal(before, reader.ReadToEnd());
         Assert.Equal(2, ReadFile()["B"]);
-        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+        // Beside it only the lock file writers take turns through.
+        Assert.Equal(new[] { "prefs.json", "prefs.json.lock" }, Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -75,11 +76,6 @@ public sealed class PreferenceStoreTests : IDisposable
         ["empty"] = "",
         ["a list"] = "[1, 2, 3]",
         ["a bare number"] = "5",
-        ["a string value"] = "{\"A\": \"1\"}",
-        ["a boolean value"] = "{\"A\": true}",
-        ["a fraction"] = "{\"A\": 1.5}",
-        ["too big for an integer"] = "{\"A\": 9999999999}",
-        ["a nested object"] = "{\"A\": {\"B\": 1}}",
         ["deeply nested"] = new string('[', 5000) + new string(']', 5000),
         ["over 1 MB"] = "{\"A\": 1}" + new string(' ', 1024 * 1024),
         ["binary"] = "\u0000\u0001\u00ff",
@@ -106,6 +102,33 @@ public sealed class PreferenceStoreTests : IDisposable
 
         store.SetInt("A", 2);
         Assert.Equal(2, ReadFile()["A"]);
+    }
+
+    [Theory]
+    [InlineData("A", "\"1\"", "the value of \"A\" is not a whole number")]
+    [InlineData("A", "true", "the value of \"A\" is not a whole number")]
+    [InlineData("A", "1.5", "the value of \"A\" is not a whole number")]
+    [InlineData("A", "9999999999", "the value of \"A\" is not a whole number")]
+    [InlineData("A", "{\"C\": 1}", "the value of \"A\" is not a whole number")]
+    [InlineData("a key of 257 characters", "1", "a key of 257 characters")]
+    public void AWrongTypedValueDropsThatKeyAloneAndTheFileAsItWasIsCopiedAside(string key, string badValue, string reason)
+    {
+        if (key.StartsWith("a key", StringComparison.Ordinal)) key = new string('k', PreferenceStore.MaxKeyLength + 1);
+        var content = $"{{\"AGREED_START_POLICY\": 1, \"{key}\": {badValue}, \"B\": 2}}";
+        File.WriteAllText(PrefsPath, content, new UTF8Encoding(false));
+
+        var store = new PreferenceStore(PrefsPath);
+
+        Assert.Equal(1, store.GetInt("AGREED_START_POLICY"));
+        Assert.Equal(2, store.GetInt("B"));
+        Assert.False(store.HasKey(key));
+        Assert.False(store.WasReset);
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.bad-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        var line = Assert.Single(Log.Captured);
+        Assert.Contains(reason, line);
+        Assert.Contains(aside, line);
+        Assert.Equal(new Dictionary<string, int> { ["AGREED_START_POLICY"] = 1, ["B"] = 2 }, ReadFile());
     }
 
     [Fact]

@@ -205,4 +205,60 @@ public sealed class ScreenFlowTests
         Assert.Equal(FightScreen.MainMenu, FightingFramework.CurrentScreen);
         Assert.Null(GameObject.Find("CharacterPreviews"));
     }
+
+    [Fact]
+    public void AScreensPartsAreCreatedStartedAndDestroyedWithEachShowingAndTheFlowKeepsTheFocusedEntry()
+    {
+        var calls = new List<string>();
+        FightingFramework.ScreenBuilt += (screen, root) =>
+        {
+            if (screen == FightScreen.MainMenu) root.GameObject.AddComponent<Part>(p => p.Calls = calls);
+        };
+        Start();
+        Press(Key.Space);
+        // The first arrow shows the focus on Story, the next three move it to Options.
+        for (var i = 0; i < 4; i++) Press(Key.Down);
+        Assert.Equal("OptionsButton", UiSystem.Focused?.GameObject.Name);
+        Press(Key.Enter);
+        Assert.Equal(FightScreen.Options, FightingFramework.CurrentScreen);
+        Assert.Null(GameObject.Find("MainMenuScreen"));
+        Press(Key.Escape);
+
+        Assert.Equal(["OnCreate", "Start", "OnDestroy", "OnCreate", "Start"], calls);
+        Assert.Equal("OptionsButton", UiSystem.Focused?.GameObject.Name);
+    }
+
+    [Fact]
+    public void ShowingTheCharacterSelectionAgainBuildsNoFighter()
+    {
+        Start();
+        Press(Key.Space);
+        long Showing()
+        {
+            var before = ObjectCounts.ObjectsMade;
+            Click("VersusButton");
+            var made = ObjectCounts.ObjectsMade - before;
+            Assert.NotNull(GameObject.Find("LeftPreviewStand")!.Transform.Find("Crate"));
+            Click("CharacterSelectionBackButton");
+            return made;
+        }
+
+        var first = Showing();
+        var second = Showing();
+        var third = Showing();
+
+        Assert.True(second < first, $"{second} objects made at the second showing, {first} at the first");
+        Assert.Equal(second, third);
+    }
+
+    private sealed class Part : Behaviour
+    {
+        public List<string> Calls { get; set; } = null!;
+
+        public override void OnCreate() => Calls.Add("OnCreate");
+
+        public override void Start() => Calls.Add("Start");
+
+        public override void OnDestroy() => Calls.Add("OnDestroy");
+    }
 }

@@ -37,6 +37,28 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
+    public void AGuardALightAHeavyBlowAndAKnockOutAreToldApartByLengthAndBrightness()
+    {
+        // A guard is the brightest (a hard click); the blows deepen and lengthen with their strength.
+        var guard = Sounds.Block;
+        Assert.True(Brightness(guard) > 1.5 * Brightness(Sounds.HitLight), $"guard {Brightness(guard):0}, light {Brightness(Sounds.HitLight):0} crossings a second");
+        Assert.True(Brightness(Sounds.HitLight) > 1.5 * Brightness(Sounds.HitHeavy), $"light {Brightness(Sounds.HitLight):0}, heavy {Brightness(Sounds.HitHeavy):0} crossings a second");
+        Assert.True(Sounds.HitHeavy.Duration > 3 * Sounds.HitLight.Duration);
+        Assert.True(Sounds.KnockOut.Duration > 2.5 * Sounds.HitHeavy.Duration);
+        Assert.True(Sounds.HitHeavy.Peak > Sounds.HitLight.Peak && Sounds.KnockOut.Peak > Sounds.HitHeavy.Peak);
+    }
+
+    /// <summary>Zero crossings a second: the higher, the brighter the sound.</summary>
+    private static double Brightness(SoundClip clip)
+    {
+        var samples = clip.Samples;
+        var crossings = 0;
+        for (var i = 1; i < samples.Length; i++)
+            if (samples[i - 1] < 0 != samples[i] < 0) crossings++;
+        return crossings / clip.Duration;
+    }
+
+    [Fact]
     public void SoundsAreMadeOnceAndTheSameEveryRun()
     {
         Assert.Same(GameSounds.Shared, GameSounds.Shared);

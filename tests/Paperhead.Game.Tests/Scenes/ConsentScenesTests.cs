@@ -137,16 +137,16 @@ public class ConsentScenesTests : SceneTestBase
 
     public static TheoryData<string, string[]> LinkCases => new()
     {
-        { "none", [] },
+        { "none", ["GamePolicyLink"] },
         { "game", ["GamePolicyLink"] },
         { "game and video ads", ["GamePolicyLink", "VideoAdsLink"] },
-        { "video ads", ["VideoAdsLink"] },
+        { "video ads", ["GamePolicyLink", "VideoAdsLink"] },
         { "all", ["GamePolicyLink", "AdPlatformLink", "AdNetworkHelpLink", "VideoAdsLink", "MediationLink", "AnalyticsOptOutLink", "EngineAdsLink"] },
     };
 
     [Theory]
     [MemberData(nameof(LinkCases))]
-    public void OnlyConfiguredPagesGetALinkAndEachOpensItsOwnPage(string configured, string[] expected)
+    public void ConfiguredPagesGetALinkEachOpeningItsOwnPageAndTheGamesOwnIsAlwaysThere(string configured, string[] expected)
     {
         PlatformServices.PrivacyPages = Pages(configured);
         PrivacyPolicy.AgreedStartPolicy = 1;
@@ -155,26 +155,44 @@ public class ConsentScenesTests : SceneTestBase
 
         var links = AllUiObjects().Where(o => o.Name.EndsWith("Link", StringComparison.Ordinal)).Select(o => o.Name).ToArray();
         Assert.Equal(expected, links);
-        Assert.Equal(expected.Length > 0, Shown("PolicyLinksHeading"));
-        foreach (var link in expected) Click(link);
+        Assert.True(Shown("PolicyLinksHeading"));
+        foreach (var link in expected)
+        {
+            Click(link);
+            // Without an address the game's own policy opens inside the game, over the window.
+            if (!Shown(FullPolicyWindow.Name)) continue;
+            Assert.Equal("GamePolicyLink", link);
+            Click("CloseFullPolicyButton");
+        }
 
         var services = (HeadlessServices)Application.Services;
-        Assert.Equal(expected.Select(l => "https://pages.example/" + l), services.OpenedAddresses);
+        var withAddress = expected.Where(l => l != "GamePolicyLink" || configured.Contains("game", StringComparison.Ordinal) || configured == "all");
+        Assert.Equal(withAddress.Select(l => "https://pages.example/" + l), services.OpenedAddresses);
         Assert.DoesNotContain(Log.Captured, l => l.EndsWith("not configured", StringComparison.Ordinal));
     }
 
     [Theory]
-    [InlineData("game", true)]
-    [InlineData("video ads", false)]
-    public void ThePanelLinksToTheFullPolicyOnlyWhenItsPageIsConfigured(string configured, bool linked)
+    [InlineData("game", false)]
+    [InlineData("video ads", true)]
+    public void ThePanelLinksToTheFullPolicyInTheBrowserOrInsideTheGameWhenItHasNoPage(string configured, bool inGame)
     {
         PlatformServices.PrivacyPages = Pages(configured);
         StartIn(SceneNames.Privacy);
 
-        Assert.Equal(linked, Shown("StartPolicyLinkButton"));
-        if (!linked) return;
         Click("StartPolicyLinkButton");
-        Assert.Equal(["https://pages.example/GamePolicyLink"], ((HeadlessServices)Application.Services).OpenedAddresses);
+
+        Assert.Equal(inGame, Shown(FullPolicyWindow.Name));
+        Assert.Equal(inGame ? [] : ["https://pages.example/GamePolicyLink"], ((HeadlessServices)Application.Services).OpenedAddresses);
+        if (!inGame) return;
+        // The panel beneath cannot be reached until the text is closed.
+        var toggle = UiQuery.ScreenCenterOf("StartPolicyToggle")!.Value;
+        GameLoop.Tick(input: new InputFrame { PointerPosition = toggle, PointerHeld = true });
+        GameLoop.Tick(input: new InputFrame { PointerPosition = toggle });
+        Assert.False(GameObject.Find("StartPolicyToggle")!.GetComponent<Toggle>()!.IsOn);
+        Click("CloseFullPolicyButton");
+        Assert.False(Shown(FullPolicyWindow.Name));
+        Click("StartPolicyToggle");
+        Assert.True(GameObject.Find("StartPolicyToggle")!.GetComponent<Toggle>()!.IsOn);
     }
 
     private static PrivacyPages Pages(string configured)

@@ -9,7 +9,7 @@ namespace Paperhead.Reliability.Tests.Crash;
 
 public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
 {
-    private const int Keys = 8;
+    internal const int Keys = 8;
 
     private readonly TempFolder _folder = new();
 
@@ -53,9 +53,9 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
                 unconfirmedWritesFound++;
             }
 
-            // At most the one temp file of the write under way is left, and the next write replaces it.
-            var stray = Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Where(n => n != "prefs.json").ToArray();
-            Assert.True(stray.Length == 0 || stray is ["prefs.json.tmp"], $"round {round}: stray files {string.Join(", ", stray)}");
+            // Beside it the lock file and at most the one temp file of the write under way, which the next write removes.
+            var stray = Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Where(n => n is not ("prefs.json" or "prefs.json.lock")).ToArray();
+            Assert.True(stray.Length == 0 || (stray.Length == 1 && IsTempName(stray[0])), $"round {round}: stray files {string.Join(", ", stray)}");
         }
 
         // The store the game opens reads the same file without moving it aside or saying anything.
@@ -70,7 +70,7 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>Applies the child's printed writes to <paramref name="state"/>; returns the last value written.</summary>
-    private static int Replay(Dictionary<string, int> state, IReadOnlyList<string> lines, int round)
+    internal static int Replay(Dictionary<string, int> state, IReadOnlyList<string> lines, int round, string prefix = "KEY")
     {
         Assert.NotEmpty(lines);
         var expected = state.Count == 0 ? 0 : state.Values.Max() + 1;
@@ -81,16 +81,18 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
             var value = int.Parse(line[(equals + 1)..], CultureInfo.InvariantCulture);
             // The writer counts on from the file it opened, so a gap would be a lost write.
             Assert.Equal(expected, value);
-            Assert.Equal(PrefsWriterTool.KeyOf(value, Keys), line[..equals]);
+            Assert.Equal(PrefsWriterTool.KeyOf(value, Keys, prefix), line[..equals]);
             state[line[..equals]] = value;
             expected++;
         }
         return expected - 1;
     }
 
-    private Dictionary<string, int> ReadFileStrictly(int round)
+    private Dictionary<string, int> ReadFileStrictly(int round) => ReadStrictly(PrefsPath, round);
+
+    internal static Dictionary<string, int> ReadStrictly(string path, int round)
     {
-        var text = File.ReadAllText(PrefsPath);
+        var text = File.ReadAllText(path);
         try
         {
             return JsonSerializer.Deserialize<Dictionary<string, int>>(text)
@@ -103,9 +105,14 @@ public sealed class PrefsCrashTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    private static bool Same(Dictionary<string, int> a, Dictionary<string, int> b) =>
+    /// <summary>A writer's own temp file: "prefs.json.PID.tmp".</summary>
+    internal static bool IsTempName(string? name) =>
+        name is not null && name.StartsWith("prefs.json.", StringComparison.Ordinal) && name.EndsWith(".tmp", StringComparison.Ordinal)
+        && name["prefs.json.".Length..^".tmp".Length].All(char.IsAsciiDigit);
+
+    internal static bool Same(Dictionary<string, int> a, Dictionary<string, int> b) =>
         a.Count == b.Count && a.All(pair => b.TryGetValue(pair.Key, out var v) && v == pair.Value);
 
-    private static string Show(Dictionary<string, int> values) =>
+    internal static string Show(Dictionary<string, int> values) =>
         "{" + string.Join(", ", values.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}: {p.Value}")) + "}";
 }

@@ -15,7 +15,7 @@ internal sealed class PrefsWriterChild : IDisposable
     private readonly Task _pump;
     private readonly Task<string> _error;
 
-    public PrefsWriterChild(string prefsPath, int keys)
+    public PrefsWriterChild(string prefsPath, int keys, string prefix = "KEY")
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -29,6 +29,8 @@ internal sealed class PrefsWriterChild : IDisposable
         start.ArgumentList.Add(prefsPath);
         start.ArgumentList.Add("--keys");
         start.ArgumentList.Add(keys.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        start.ArgumentList.Add("--prefix");
+        start.ArgumentList.Add(prefix);
         _process = Process.Start(start) ?? throw new InvalidOperationException("dotnet could not be started");
         // On its own thread: reads of a busy pipe complete at once, and would never hand back control here.
         var stdout = _process.StandardOutput.BaseStream;

@@ -88,7 +88,7 @@ public sealed class FullAndReadOnlyDiskTests : IDisposable
         var run = AppRun.Start("--headless", "--frames", "30", "--scene", ProbeScene.Name, "--verbose", "--prefs", PrefsPath);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("Run ended after 30 frames: the frames asked for have run", run.Out);
+        Assert.Contains("Run ended after 30 frames, 30 stepped by the game: the frames asked for have run", run.Out);
         Assert.Contains($"Preferences could not be saved to {PrefsPath}", run.Out);
         Assert.Contains("the values stay in memory for this run", run.Out);
         Assert.Contains("log lines are no longer saved there in this run", run.Error);

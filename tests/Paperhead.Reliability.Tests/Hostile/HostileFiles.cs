@@ -17,6 +17,9 @@ internal static class HostileFiles
     /// <summary>Preference files, by name.</summary>
     public static TheoryData<string> PrefsNames => new(CommonNames);
 
+    /// <summary>True for the preference files that are sound JSON objects whose entries are each wrong: those entries alone are dropped.</summary>
+    public static bool OnlyEntriesBad(string name) => name is "wrong types" or "huge numbers";
+
     /// <summary>Settings files, by name.</summary>
     public static TheoryData<string> SettingsNames => new(CommonNames);
 

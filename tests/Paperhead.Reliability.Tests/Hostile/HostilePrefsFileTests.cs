@@ -34,11 +34,20 @@ public sealed class HostilePrefsFileTests : IDisposable
 
         Assert.True(run.ExitCode == 0 && run.Error == "", run.ToString());
         var log = File.ReadAllLines(_folder.File("paperhead.log"));
-        Assert.Contains("Run ended after 5 frames: the frames asked for have run", log);
-        var line = Assert.Single(log, l => l.StartsWith($"Preferences file {PrefsPath} was not used because ", StringComparison.Ordinal));
-        Assert.EndsWith("and the game starts from defaults", line);
+        Assert.Contains("Run ended after 5 frames, 5 stepped by the game: the frames asked for have run", log);
         var aside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.bad-*"));
-        Assert.Contains($"it was moved to {aside}", line);
+        if (HostileFiles.OnlyEntriesBad(name))
+        {
+            // Every entry is bad, each alone: they are left out, and a copy of the file is kept.
+            var dropped = Assert.Single(log, l => l.StartsWith($"Preferences file {PrefsPath}: ", StringComparison.Ordinal));
+            Assert.EndsWith($"left out and every other value kept; the file as it was is kept as {aside}", dropped);
+        }
+        else
+        {
+            var line = Assert.Single(log, l => l.StartsWith($"Preferences file {PrefsPath} was not used because ", StringComparison.Ordinal));
+            Assert.EndsWith("and the game starts from defaults", line);
+            Assert.Contains($"it was moved to {aside}", line);
+        }
         Assert.True(hostile.AsSpan().SequenceEqual(File.ReadAllBytes(aside)), "the file moved aside is not the one that was there");
 
         Assert.Equal(ProbeScene.GameKeys, ProbeScene.Seen);

@@ -25,7 +25,7 @@ public sealed class HostileSettingsFileTests : IDisposable
         ["binary"] = null,
         ["deeply nested"] = null,
         ["a lone surrogate escape"] = null,
-        ["50 MB"] = [],
+        ["50 MB"] = null,
         ["not UTF-8"] = ["Settings: \"packageIdentifier\" is not a package identifier; using com.paperhead.game"],
         ["wrong types"] =
         [
@@ -54,7 +54,7 @@ public sealed class HostileSettingsFileTests : IDisposable
         if (EntryLines[name] is { } lines)
         {
             Assert.Equal(lines, Log.Captured);
-            Assert.Equal(name == "50 MB" ? "com.paperhead.big" : AppSettings.DefaultPackageIdentifier, settings.PackageIdentifier);
+            Assert.Equal(AppSettings.DefaultPackageIdentifier, settings.PackageIdentifier);
             Assert.Equal("", settings.StoreAppPage);
             Assert.Equal(PrivacyPages.None, settings.PrivacyPages);
         }

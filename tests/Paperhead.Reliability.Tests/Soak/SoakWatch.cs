@@ -80,7 +80,7 @@ internal sealed class SoakWatch(string logPath, int sampleEvery)
         foreach (var file in Directory.EnumerateFiles(log.DirectoryName!))
         {
             var name = Path.GetFileName(file);
-            if (name is not ("paperhead.log" or "paperhead.log.1" or "prefs.json" or "prefs.json.tmp") && !StrayFiles.Contains(name)) StrayFiles.Add(name);
+            if (name is not ("paperhead.log" or "paperhead.log.1" or "prefs.json" or "prefs.json.lock") && !Crash.PrefsCrashTests.IsTempName(name) && !StrayFiles.Contains(name)) StrayFiles.Add(name);
         }
         Samples.Add(new SoakSample(frame, GameLoop.ObjectCount, GC.GetTotalMemory(forceFullCollection: false)));
     }
