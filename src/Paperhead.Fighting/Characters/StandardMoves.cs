@@ -10,6 +10,17 @@ namespace Paperhead.Fighting;
 /// </summary>
 public static class StandardMoves
 {
+    /// <summary>
+    /// The throw every fighter has (light punch and light kick together, close up), as a move for
+    /// those who hear of blows: it is not in any move list, the fight runs it as its own state.
+    /// </summary>
+    public static readonly MoveData Throw = new()
+    {
+        Name = "Throw", State = FighterState.Throw, Button = EngineButton.Button1,
+        Startup = 1, Active = 1, Recovery = 1, Damage = FighterRules.ThrowDamage, HitStun = 0, BlockStun = 0,
+        KnockDown = true, Limb = BodyPart.LowerArmRight, Pose = StancePoses.Grab,
+    };
+
     /// <summary>The full list.</summary>
     public static readonly IReadOnlyList<MoveData> All = new[]
     {

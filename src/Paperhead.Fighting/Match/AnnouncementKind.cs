@@ -15,9 +15,12 @@ public enum AnnouncementKind
     /// <summary>"TIME".</summary>
     Time,
 
-    /// <summary>"PLAYER N WINS".</summary>
+    /// <summary>"PLAYER N WINS" or "NAME WINS".</summary>
     Winner,
 
     /// <summary>"DRAW".</summary>
     Draw,
+
+    /// <summary>"PERFECT".</summary>
+    Perfect,
 }

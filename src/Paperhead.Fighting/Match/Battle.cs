@@ -35,6 +35,12 @@ public sealed class Battle : Behaviour
     private int _player1Rounds;
     private int _player2Rounds;
     private bool _resumed;
+    private FightEffects? _effects;
+    private readonly string?[] _callouts = new string?[2];
+    private readonly int[] _calloutSteps = new int[2];
+
+    /// <summary>Steps a call-out beside a fighter's bar shows ("CROSS-UP!", "THROW!", "ESCAPE!").</summary>
+    public const int CalloutSteps = 60;
 
     /// <summary>A change a test or tool makes to the fight's state between steps.</summary>
     internal delegate void StateEdit(ref FightState state);
@@ -84,6 +90,12 @@ public sealed class Battle : Behaviour
     /// <summary>Player 2's fighter.</summary>
     public FighterController? Player2 { get; private set; }
 
+    /// <summary>The sparks, darts, glow and shake of the fight.</summary>
+    public FightEffects? Effects => _effects;
+
+    /// <summary>The short call-out now showing for player <paramref name="player"/>'s feat, or null.</summary>
+    public string? CalloutOf(int player) => _calloutSteps[player - 1] > 0 ? _callouts[player - 1] : null;
+
     /// <summary>Raised when the call changes (null when it clears).</summary>
     public event Action<Announcement?>? AnnouncementChanged;
 
@@ -99,6 +111,7 @@ public sealed class Battle : Behaviour
         if (Setup is null) throw new InvalidOperationException($"Battle \"{GameObject.Name}\" has no match setup");
         MatchSeed = Setup.Seed ?? FightingFramework.NextMatchSeed();
         _seeds = new FightRandom(MatchSeed);
+        _effects = new GameObject("Effects", Transform).AddComponent<FightEffects>();
         BeginMatch();
     }
 
@@ -154,8 +167,10 @@ public sealed class Battle : Behaviour
         _results.Clear();
         Result = null;
         _player1Rounds = _player2Rounds = 0;
+        _calloutSteps[0] = _calloutSteps[1] = 0;
+        _effects?.Clear();
         RoundDisplayChanged?.Invoke();
-        Announce(Announcement.Round(_state.Round));
+        Announce(RoundCall(_state.Round));
     }
 
     private void Play(in FightEvents events, bool fighting, FightInput input1, FightInput input2)
@@ -167,12 +182,17 @@ public sealed class Battle : Behaviour
         Player2!.Show(_state.Player2);
         Player1.Look.Step();
         Player2.Look.Step();
+        _effects?.Play(_state, events, _fight!, Player1, Player2);
+        for (var i = 0; i < _calloutSteps.Length; i++) _calloutSteps[i] = Math.Max(0, _calloutSteps[i] - 1);
         for (var i = 0; i < events.Count; i++)
         {
-            if (events[i] is not { Kind: FightEventKind.Hit } hit) continue;
+            if (events[i] is not { Kind: FightEventKind.Hit or FightEventKind.Thrown } hit) continue;
             var attacker = hit.Player == 1 ? Player1 : Player2;
             var defender = Defender(hit);
-            FightingFramework.RaiseHitLanded(new HitInfo(attacker, defender, attacker.Character.Moves[hit.Move], hit.Blocked, hit.Hit == HitKind.KnockOut) { Kind = hit.Hit });
+            var move = hit.Kind == FightEventKind.Thrown ? StandardMoves.Throw : attacker.Character.Moves[hit.Move];
+            FightingFramework.RaiseHitLanded(new HitInfo(attacker, defender, move, hit.Blocked, hit.Hit == HitKind.KnockOut) { Kind = hit.Hit });
+            if (hit.CrossUp && !hit.Blocked) Callout(hit.Player, "CROSS-UP!");
+            if (hit.Kind == FightEventKind.Thrown) Callout(hit.Player, "THROW!");
             EventPlayed?.Invoke(hit);
         }
         if (fighting)
@@ -184,13 +204,21 @@ public sealed class Battle : Behaviour
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.Kind == FightEventKind.Hit) continue;
+            if (e.Kind is FightEventKind.Hit or FightEventKind.Thrown) continue;
             PlayPhase(e);
             EventPlayed?.Invoke(e);
         }
     }
 
     private FighterController Defender(FightEvent hit) => hit.Player == 1 ? Player2! : Player1!;
+
+    private void Callout(int player, string text)
+    {
+        _callouts[player - 1] = text;
+        _calloutSteps[player - 1] = CalloutSteps;
+    }
+
+    private Announcement RoundCall(int round) => Announcement.Round(round, Setup.Player1.Name, Setup.Player2.Name);
 
     private static bool PressesStart(FighterControl control, FightInput input) => !control.IsCpu && input.Has(FightKeys.Start);
 
@@ -210,12 +238,19 @@ public sealed class Battle : Behaviour
             case FightEventKind.RoundCalled:
                 Player1!.StartRound();
                 Player2!.StartRound();
-                Announce(Announcement.Round(e.Round));
+                Announce(RoundCall(e.Round));
+                break;
+            case FightEventKind.WinnerCelebrates:
+                // Won without a scratch.
+                if (_state.Fighter(e.Player).Health == _fight!.Body(e.Player).Character.Stats.MaxHealth) Announce(Announcement.Perfect);
+                break;
+            case FightEventKind.ThrowEscaped when e.Player != 0:
+                Callout(e.Player, "ESCAPE!");
                 break;
             case FightEventKind.MatchOver:
                 Result = new MatchResult(e.Player, _state.Player1Rounds, _state.Player2Rounds, _results.ToArray()) { StateChecksum = _state.Checksum() };
                 Log.Write(Result.LogLine);
-                Announce(e.Player == 0 ? Announcement.Draw : Announcement.Winner(e.Player));
+                Announce(e.Player == 0 ? Announcement.Draw : Announcement.Winner((e.Player == 1 ? Setup.Player1 : Setup.Player2).Name));
                 break;
             case FightEventKind.MatchEnded:
                 EndGame();
