@@ -71,7 +71,7 @@ public sealed class Fight
     /// <summary>The state of round 1 about to be called, drawing from <paramref name="seed"/>.</summary>
     public FightState Start(int seed)
     {
-        var s = new FightState { Random = new FightRandom(seed), Phase = MatchPhase.NotStarted };
+        var s = new FightState { Random = new FightRandom(seed), Phase = MatchPhase.NotStarted, Dummy = Mode.Practice ? TrainingDummy.Stand : TrainingDummy.Cpu };
         s.Player1.Facing = 1;
         s.Player2.Facing = -1;
         NextRound(ref s);
@@ -84,6 +84,7 @@ public sealed class Fight
         var events = new FightEvents();
         state.Steps++;
         state.PhaseSteps++;
+        if (state.Dummy != TrainingDummy.Cpu) input2 = DummyInput(ref state);
         state.Inputs1.Push(input1);
         state.Inputs2.Push(input2);
         var control = state.Phase == MatchPhase.Fighting;
@@ -120,6 +121,17 @@ public sealed class Fight
         return events;
     }
 
+    /// <summary>Both fighters back at the round's marks, whole, free and facing each other, the round and its clock going on (training's reset).</summary>
+    public void ResetPositions(ref FightState state)
+    {
+        var half = StartDistance * 0.5f;
+        _p1.ResetForRound(ref state.Player1, CenterX - half, 1);
+        _p2.ResetForRound(ref state.Player2, CenterX + half, -1);
+        state.Projectile1 = state.Projectile2 = default;
+        state.HitStop = 0;
+        state.DummyGuardSteps = 0;
+    }
+
     /// <summary>Puts both fighters on the floor at these x, still, facing each other (tests and tools).</summary>
     public static void Place(ref FightState state, float player1X, float player2X)
     {
@@ -139,6 +151,30 @@ public sealed class Fight
     }
 
     private FighterRules Rules(int player) => player == 1 ? _p1 : _p2;
+
+    /// <summary>Steps the dummy that guards after a first hit keeps guarding once a combo is over.</summary>
+    public const int DummyGuardAfterSteps = 45;
+
+    private FightInput DummyInput(ref FightState s)
+    {
+        ref readonly var me = ref s.Player2;
+        ref readonly var other = ref s.Player1;
+        if (me.ComboCount > 0) s.DummyGuardSteps = DummyGuardAfterSteps;
+        else if (s.DummyGuardSteps > 0) s.DummyGuardSteps--;
+        var guarding = s.Dummy == TrainingDummy.BlockAll || (s.Dummy == TrainingDummy.BlockAfterFirstHit && s.DummyGuardSteps > 0);
+        if (guarding)
+        {
+            var away = me.X >= other.X ? FightKeys.Right : FightKeys.Left;
+            var low = other.Move != FighterData.None && _p1.Moves[other.Move].Height == AttackHeight.Low;
+            return new FightInput(low ? away | FightKeys.Down : away);
+        }
+        return s.Dummy switch
+        {
+            TrainingDummy.Crouch => new FightInput(FightKeys.Down),
+            TrainingDummy.Jump => new FightInput(FightKeys.Up),
+            _ => FightInput.None,
+        };
+    }
 
     private void Fighters(ref FightState s, FightInput input1, FightInput input2, bool control, ref FightEvents events)
     {

@@ -62,6 +62,12 @@ public struct FightState
     /// <summary>Winner of the match once it is over (0 a draw).</summary>
     public int MatchWinner;
 
+    /// <summary>What player 2 does in training (<see cref="TrainingDummy.Cpu"/>, its own input, outside training).</summary>
+    public TrainingDummy Dummy;
+
+    /// <summary>Steps the dummy that guards after a first hit keeps its guard up after the combo.</summary>
+    public int DummyGuardSteps;
+
     /// <summary>Player <paramref name="player"/> (1 or 2).</summary>
     [UnscopedRef]
     public ref FighterData Fighter(int player) => ref player == 1 ? ref Player1 : ref Player2;

@@ -45,6 +45,9 @@ public sealed class Battle : Behaviour
     /// <summary>A change a test or tool makes to the fight's state between steps.</summary>
     internal delegate void StateEdit(ref FightState state);
 
+    /// <summary>A step just played: the state after it and its events.</summary>
+    public delegate void StepHandler(in FightState state, in FightEvents events);
+
     /// <summary>The match to run; set before the battle first runs.</summary>
     public MatchSetup Setup { get; set; } = null!;
 
@@ -102,6 +105,9 @@ public sealed class Battle : Behaviour
     /// <summary>Raised after the round wins change, for the round markers.</summary>
     public event Action? RoundDisplayChanged;
 
+    /// <summary>Raised after each step has been shown and its events played.</summary>
+    public event StepHandler? Stepped;
+
     /// <summary>Raised once for each event of each step, after the battle has played it.</summary>
     public event Action<FightEvent>? EventPlayed;
 
@@ -131,7 +137,19 @@ public sealed class Battle : Behaviour
         var input2 = p2.InputController.Sample(fighting);
         var events = _fight.Step(ref _state, input1, input2);
         Play(events, fighting, input1, input2);
+        Stepped?.Invoke(_state, events);
     }
+
+    /// <summary>Training's reset: both fighters back at their marks, whole and free, in the round being fought.</summary>
+    public void ResetPositions()
+    {
+        if (_fight is null) return;
+        Edit((ref FightState s) => _fight.ResetPositions(ref s));
+        _effects?.Clear();
+    }
+
+    /// <summary>Sets what player 2 does in training.</summary>
+    public void SetDummy(TrainingDummy dummy) => Edit((ref FightState s) => s.Dummy = dummy);
 
     /// <summary>Offers the game an interstitial occasion (the game schedules this after each round end).</summary>
     public void ShowInterstitial() => FightingFramework.RaiseInterstitialOccasion(this);

@@ -165,6 +165,7 @@ public sealed class ScreenFlow : Behaviour
         _battleScreen = canvas.GameObject;
         canvas.AddComponent<BattleScreen>(s => s.Battle = battle);
         canvas.AddComponent<BattleHud>(h => h.Battle = battle);
+        if (setup.Mode.Practice) canvas.AddComponent<TrainingTools>(t => t.Battle = battle);
         FightingFramework.RaiseScreenBuilt(FightScreen.Battle, canvas.Transform);
         Log.Write($"Fight: {setup.Player1.Name} against {setup.Player2.Name} on {stage.Name}, {setup.Mode.Name}, seed {setup.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         FightingFramework.ShowScreen(FightScreen.Battle);
