@@ -32,14 +32,27 @@ public static class CommandReader
         _ => true,
     };
 
-    /// <summary>True when every button of <paramref name="buttons"/> was pressed within <see cref="TogetherSteps"/> steps ending <paramref name="pressedAgo"/> steps back, the last of them then.</summary>
+    /// <summary>True when every button of <paramref name="buttons"/> went down within <see cref="TogetherSteps"/> steps ending <paramref name="pressedAgo"/> steps back, the last of them then.</summary>
     public static bool Together(in InputHistory history, FightKeys buttons, int pressedAgo = 0)
     {
-        if ((history.Ago(pressedAgo).Keys & buttons) == FightKeys.None) return false;
+        if ((Pressed(history, pressedAgo) & buttons) == FightKeys.None) return false;
         var seen = FightKeys.None;
-        for (var i = pressedAgo; i < pressedAgo + TogetherSteps && i < history.Count; i++) seen |= history.Ago(i).Keys & buttons;
+        for (var i = pressedAgo; i < pressedAgo + TogetherSteps && i < history.Count; i++) seen |= Pressed(history, i) & buttons;
         return seen == buttons;
     }
+
+    /// <summary>
+    /// The newest input with only the buttons that went down in its step: a source that answers
+    /// "pressed" for as long as a button is held (the touch panel) then presses once per hold, as
+    /// keys and pads do.
+    /// </summary>
+    public static FightInput Fresh(in InputHistory history) => new(history.Ago(0).Keys & ~(history.Ago(1).Keys & ButtonKeys));
+
+    /// <summary>The buttons that went down <paramref name="stepsAgo"/> steps back.</summary>
+    public static FightKeys Pressed(in InputHistory history, int stepsAgo) =>
+        history.Ago(stepsAgo).Keys & ~history.Ago(stepsAgo + 1).Keys & ButtonKeys;
+
+    private const FightKeys ButtonKeys = FightKeys.All & ~(FightKeys.Left | FightKeys.Right | FightKeys.Up | FightKeys.Down);
 
     private static bool ForwardDownForward(in InputHistory history, int facing, int pressedAgo)
     {

@@ -87,6 +87,8 @@ public sealed class Fight
         if (state.Dummy != TrainingDummy.Cpu) input2 = DummyInput(ref state);
         state.Inputs1.Push(input1);
         state.Inputs2.Push(input2);
+        input1 = CommandReader.Fresh(state.Inputs1);
+        input2 = CommandReader.Fresh(state.Inputs2);
         var control = state.Phase == MatchPhase.Fighting;
         Fighters(ref state, input1, input2, control, ref events);
         switch (state.Phase)

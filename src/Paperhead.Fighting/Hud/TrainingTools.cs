@@ -68,17 +68,21 @@ public sealed class TrainingTools : Behaviour
     public override void OnCreate()
     {
         var root = Transform;
-        var bar = UiBuilder.Image("TrainingBar", root, new Color(0.05f, 0.05f, 0.08f, 0.6f), 10f);
-        bar.RaycastTarget = false;
-        bar.Rect().Place(new Vector2(0.5f, 0f), new Vector2(1180f, 64f), new Vector2(0f, 40f));
-        _dummyLabel = Tool("TrainingDummy", "", -420f, 320f, NextDummy);
-        _inputsLabel = Tool("TrainingInputs", "", -80f, 240f, ToggleInputs);
-        _boxesLabel = Tool("TrainingBoxes", "", 190f, 240f, ToggleBoxes);
-        Tool("TrainingReset", "Reset  F5", 440f, 200f, Reset);
+        // Along the top, under the names: the bottom corners belong to the touch controls.
+        _dummyLabel = Tool("TrainingDummy", "", -330f, 290f, NextDummy);
+        _inputsLabel = Tool("TrainingInputs", "", -40f, 200f, ToggleInputs);
+        _boxesLabel = Tool("TrainingBoxes", "", 180f, 200f, ToggleBoxes);
+        Tool("TrainingReset", "Reset  F5", 375f, 150f, Reset);
+        var plate = UiBuilder.Image("TrainingInputPlate", root, new Color(0.05f, 0.05f, 0.08f, 0.55f), 8f);
+        plate.RaycastTarget = false;
+        plate.Rect().Place(new Vector2(0f, 0.5f), new Vector2(110f, 360f), new Vector2(24f, 10f));
         _inputs = UiBuilder.Text("TrainingInputLog", root, "", 22f, TextAlignment.UpperLeft, Color.White, bold: true);
-        _inputs.Rect().Place(new Vector2(0f, 0.5f), new Vector2(140f, 380f), new Vector2(30f, -40f));
-        _frames = UiBuilder.Text("TrainingFrames", root, "", 26f, TextAlignment.MiddleCenter, new Color(0.7f, 1f, 0.75f), bold: true);
-        _frames.Rect().Place(new Vector2(0.5f, 1f), new Vector2(600f, 36f), new Vector2(0f, -108f));
+        _inputs.Rect().Place(new Vector2(0f, 0.5f), new Vector2(96f, 350f), new Vector2(34f, 10f));
+        var framesPlate = UiBuilder.Image("TrainingFramesPlate", root, new Color(0.05f, 0.05f, 0.08f, 0.55f), 8f);
+        framesPlate.RaycastTarget = false;
+        framesPlate.Rect().Place(new Vector2(0.5f, 1f), new Vector2(420f, 38f), new Vector2(0f, -178f));
+        _frames = UiBuilder.Text("TrainingFrames", root, "Frame advantage --", 26f, TextAlignment.MiddleCenter, new Color(0.7f, 1f, 0.75f), bold: true);
+        _frames.Rect().Place(new Vector2(0.5f, 1f), new Vector2(420f, 38f), new Vector2(0f, -178f));
         _boxes = new GameObject("TrainingBoxes").AddComponent<BoxOverlay>(b => b.Battle = Battle);
         _boxes.Enabled = false;
         Refresh();
@@ -112,7 +116,7 @@ public sealed class TrainingTools : Behaviour
         if (_showInputs && state.Steps != _inputsShownAt)
         {
             _inputsShownAt = state.Steps;
-            InputLog.Format(state.Inputs1, state.Player1.Facing, InputLines, _inputText);
+            InputLog.Format(state.Inputs1, InputLines, _inputText);
             _inputs.Content = _inputText.ToString();
         }
     }
@@ -144,7 +148,7 @@ public sealed class TrainingTools : Behaviour
     {
         _advantage.Observe(state, events);
         var text = _advantage.Text;
-        _frames.Content = text.Length == 0 ? "" : $"Frame advantage {text}";
+        _frames.Content = text.Length == 0 ? "Frame advantage --" : $"Frame advantage {text}";
     }
 
     private void NextDummy()
@@ -190,7 +194,7 @@ public sealed class TrainingTools : Behaviour
         var button = UiBuilder.Button(name, Transform, label, onClick, 20f);
         // Clicked with the mouse only: the keys and the pad belong to the fight.
         button.Navigable = false;
-        button.Rect().Place(new Vector2(0.5f, 0f), new Vector2(width, 48f), new Vector2(x, 40f));
+        button.Rect().Place(new Vector2(0.5f, 1f), new Vector2(width, 42f), new Vector2(x, -126f));
         return button.GameObject.GetComponentInChildren<Text>()!;
     }
 }

@@ -62,6 +62,19 @@ public class CommandReaderTests
     public void TwoButtonsCountAsTogetherWhenTheSecondComesWithinAStepOfTheFirst(string history, bool together) =>
         Assert.Equal(together, CommandReader.Together(History(history), FightKeys.LightPunch | FightKeys.LightKick));
 
+    [Fact]
+    public void AButtonHeldThroughManyStepsPressesOnce()
+    {
+        var bout = Bout.At(-2f, 2f);
+        var before = bout.P1.MovesStarted;
+        bout.Step(FightKeys.LightPunch, times: 60);
+        Assert.Equal(before + 1, bout.P1.MovesStarted);
+        bout.Step();
+        bout.Step(FightKeys.LightPunch);
+        bout.Step(times: 20);
+        Assert.Equal(before + 2, bout.P1.MovesStarted);
+    }
+
     internal static InputHistory History(string tokens)
     {
         var h = new InputHistory();
