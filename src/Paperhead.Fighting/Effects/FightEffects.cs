@@ -105,9 +105,9 @@ public sealed class FightEffects : Behaviour
                 var away = state.Fighter(3 - e.Player).X >= at.X ? 1f : -1f;
                 var (color, count, speed, size) = e.Hit switch
                 {
-                    HitKind.Guard => (GuardSpark, 8, 2.2f, 0.07f),
-                    HitKind.Light => (LightSpark, 10, 2.8f, 0.08f),
-                    _ => (HeavySpark, 18, 4f, 0.11f),
+                    HitKind.Guard => (GuardSpark, 10, 2.6f, 0.13f),
+                    HitKind.Light => (LightSpark, 12, 3.2f, 0.15f),
+                    _ => (HeavySpark, 20, 4.5f, 0.2f),
                 };
                 Burst(at, color, count, speed, size, away);
                 if (e.Hit is HitKind.Heavy or HitKind.KnockOut) Shake(e.Hit == HitKind.KnockOut ? 0.16f : 0.09f);
@@ -191,12 +191,14 @@ public sealed class FightEffects : Behaviour
 
     private void Burst(Vector3 at, Color color, int count, float speed, float size, float away)
     {
+        // A bright flash where it landed, gone in a few steps, and the sparks flying from it.
+        Spawn(at, Vector3.Zero, Color.White, size * 3.2f, 5, 0f);
         for (var i = 0; i < count; i++)
         {
             // Evenly round a circle, leaning away from the blow: no random draw, so a replay shows the same sparks.
             var angle = (i + 0.5f) / count * MathF.Tau + _steps * 0.7f;
             var dir = new Vector3(MathF.Cos(angle) + away * 0.8f, MathF.Sin(angle), 0f);
-            Spawn(at, dir * speed * (0.6f + 0.4f * ((i * 7) % 5) / 4f), color, size, 10 + i % 5, 1f);
+            Spawn(at, dir * speed * (0.6f + 0.4f * ((i * 7) % 5) / 4f), color, size * (0.6f + 0.1f * (i % 5)), 12 + i % 6, 1f);
         }
     }
 

@@ -26,10 +26,10 @@ public static class InputLog
         var shown = 0;
         for (var i = 0; i < history.Count && shown < lines; i++)
         {
-            var input = history.Ago(i);
-            // A held direction shows once, at the step it began; every press shows.
+            // A held direction shows once, at the step it began; every press shows, once per hold.
+            var input = new FightInput((history.Ago(i).Keys & Directions) | CommandReader.Pressed(history, i));
             var older = i + 1 < history.Count ? history.Ago(i + 1).Keys & Directions : (FightKeys)0xFFFF;
-            if ((input.Keys & ~Directions & FightKeys.All) == FightKeys.None && (input.Keys & Directions) == older) continue;
+            if ((input.Keys & ~Directions) == FightKeys.None && (input.Keys & Directions) == older) continue;
             if (shown++ > 0) into.Append('\n');
             into.Append(LabelOf(input));
         }

@@ -22,7 +22,7 @@ public sealed class TrainingTools : Behaviour
         (TrainingDummy.Crouch, 0, "Crouch"),
         (TrainingDummy.Jump, 0, "Jump"),
         (TrainingDummy.BlockAll, 0, "Block all"),
-        (TrainingDummy.BlockAfterFirstHit, 0, "Block after 1st hit"),
+        (TrainingDummy.BlockAfterFirstHit, 0, "Block after hit"),
         (TrainingDummy.Cpu, 0, "CPU level 0"),
         (TrainingDummy.Cpu, 1, "CPU level 1"),
         (TrainingDummy.Cpu, 2, "CPU level 2"),
@@ -69,7 +69,7 @@ public sealed class TrainingTools : Behaviour
     {
         var root = Transform;
         // Along the top, under the names: the bottom corners belong to the touch controls.
-        _dummyLabel = Tool("TrainingDummy", "", -330f, 290f, NextDummy);
+        _dummyLabel = Tool("TrainingDummy", "", -340f, 320f, NextDummy);
         _inputsLabel = Tool("TrainingInputs", "", -40f, 200f, ToggleInputs);
         _boxesLabel = Tool("TrainingBoxes", "", 180f, 200f, ToggleBoxes);
         Tool("TrainingReset", "Reset  F5", 375f, 150f, Reset);
