@@ -74,6 +74,7 @@ public sealed class ScreenFlow : Behaviour
         flow.Add<MainMenuScreen>(FightScreen.MainMenu, "MainMenuScreen");
         flow.Add<OptionsScreen>(FightScreen.Options, "OptionsScreen");
         flow.Add<CreditsScreen>(FightScreen.Credits, "CreditsScreen");
+        flow.Add<HowToPlayScreen>(FightScreen.HowToPlay, "HowToPlayScreen");
         flow.Add<CharacterSelectionScreen>(FightScreen.CharacterSelection, "CharacterSelectionScreen");
         flow.Add<StageSelectionScreen>(FightScreen.StageSelection, "StageSelectionScreen");
         flow.Add<LoadingScreen>(FightScreen.Loading, "LoadingScreen");
