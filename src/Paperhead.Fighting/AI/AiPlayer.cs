@@ -36,6 +36,7 @@ public sealed class AiPlayer
     private int _judgedStun = -1;
     private bool _guardsInStun;
     private int _opponentCrouchSteps;
+    private int _judgedThrow = -1;
 
     /// <summary>A mind at <paramref name="level"/> (null follows the framework's level) drawing from <paramref name="seed"/>.</summary>
     public AiPlayer(int? level, int seed)
@@ -94,6 +95,8 @@ public sealed class AiPlayer
                 return StunGuard(me, toward, s);
             case FighterState.BlockStand or FighterState.BlockCrouch when me.StunLeft > 0:
                 return StunGuard(me, toward, s);
+            case FighterState.Thrown:
+                return BreakThrow(opponent, s);
         }
         if (me.CurrentMove is { } mine) return FollowUp(me, mine, s);
         if (me.CurrentState == FighterState.Jump) return AirAttack(me, opponent, distance);
@@ -182,6 +185,14 @@ public sealed class AiPlayer
             _guardsInStun = Roll(s.BlockChance);
         }
         return _guardsInStun ? PadState.Neutral.WithAxes(-toward, 0f) : PadState.Neutral;
+    }
+
+    private PadState BreakThrow(AiFighter opponent, AiSettings s)
+    {
+        // One try per throw, as likely as a guard, and only once the grab has been seen.
+        if (_judgedThrow == opponent.MovesStarted || opponent.StateFrame <= s.ReactionFrames / 4) return PadState.Neutral;
+        _judgedThrow = opponent.MovesStarted;
+        return Roll(s.BlockChance) ? PadState.Neutral.With(EngineButton.Button1).With(EngineButton.Button3) : PadState.Neutral;
     }
 
     private PadState FollowUp(AiFighter me, MoveData mine, AiSettings s)
