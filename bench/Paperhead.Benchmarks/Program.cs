@@ -27,6 +27,7 @@ public static class Program
         foreach (var summary in BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args))
         {
             MeshGenerationReport.Write(summary);
+            RollbackReport.Write(summary);
             failed |= summary.HasCriticalValidationErrors;
             foreach (var report in summary.Reports) failed |= !report.Success;
         }

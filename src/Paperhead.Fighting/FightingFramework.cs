@@ -173,8 +173,9 @@ public static class FightingFramework
     /// <summary>The fighter named <paramref name="name"/> (ignoring case), or null.</summary>
     public static CharacterInfo? FindFighter(string name) => _roster.FirstOrDefault(c => string.Equals(c.Name, name, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>The stage named <paramref name="name"/> (ignoring case), or null.</summary>
-    public static StageInfo? FindStage(string name) => _stages.FirstOrDefault(s => string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
+    /// <summary>The stage whose shown name or short name is <paramref name="name"/> (ignoring case), or null.</summary>
+    public static StageInfo? FindStage(string name) => _stages.FirstOrDefault(s =>
+        string.Equals(s.DisplayName, name, StringComparison.OrdinalIgnoreCase) || string.Equals(s.Name, name, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>
     /// Shows <paramref name="screen"/> and raises <see cref="ScreenShown"/>. The presses of this frame

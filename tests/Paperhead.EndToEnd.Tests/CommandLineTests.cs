@@ -77,7 +77,7 @@ public class CommandLineTests
     public void UsageListsTheToolsButNotTheHiddenOnes()
     {
         Assert.True(CommandLine.Parse(new[] { "--version" }).ShowVersion);
-        Assert.Equal(new[] { "export-mesh", "make-icon", "simulate" }, ToolRegistry.Listed.Select(t => t.Name));
+        Assert.Equal(new[] { "export-mesh", "make-icon", "netplay-selftest", "simulate" }, ToolRegistry.Listed.Select(t => t.Name));
         foreach (var tool in ToolRegistry.Listed) Assert.Contains($"  {tool.Name} ", CommandLine.Usage);
         Assert.NotNull(ToolRegistry.Find("prefs-writer"));
         Assert.DoesNotContain("prefs-writer", CommandLine.Usage);

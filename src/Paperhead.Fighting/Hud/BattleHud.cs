@@ -18,6 +18,9 @@ public sealed class BattleHud : Behaviour
     private static readonly Color MarkerOff = new(0.2f, 0.2f, 0.24f, 0.9f);
     private static readonly Color MarkerOn = new(1f, 0.85f, 0.25f);
 
+    // Behind white text: a stage's snow, sky or bright wall would swallow it otherwise.
+    private static readonly Color Plate = new(0.08f, 0.08f, 0.1f, 0.72f);
+
     private readonly Side[] _sides = new Side[2];
     private Text _timer = null!;
     private Text _call = null!;
@@ -33,6 +36,9 @@ public sealed class BattleHud : Behaviour
         var root = Transform;
         _sides[0] = new Side(root, 0f);
         _sides[1] = new Side(root, 1f);
+        var timerPlate = UiBuilder.Image("TimerPlate", root, Plate, 12f);
+        timerPlate.RaycastTarget = false;
+        timerPlate.Rect().Place(new Vector2(0.5f, 1f), new Vector2(92f, 60f), new Vector2(0f, -24f));
         _timer = UiBuilder.Text("Timer", root, "60", 46f, TextAlignment.MiddleCenter, Color.White, bold: true);
         _timer.Rect().Place(new Vector2(0.5f, 1f), new Vector2(120f, 64f), new Vector2(0f, -22f));
         _callBand = UiBuilder.Image("CallBand", root, new Color(0f, 0f, 0f, 0.45f));
@@ -62,6 +68,7 @@ public sealed class BattleHud : Behaviour
     {
         private const float BarWidth = 500f;
         private const int MaxMarkers = 3;
+        private const float NamePlateWidth = 170f;
 
         private readonly float _side;
         private readonly RectTransform _fill;
@@ -84,10 +91,13 @@ public sealed class BattleHud : Behaviour
             back.Rect().Place(anchor, new Vector2(BarWidth, 30f), new Vector2(40f * inward, -30f));
             _trail = UiBuilder.Image(tag + "HealthTrail", back.Transform, BarTrail, 3f).Rect();
             _fill = UiBuilder.Image(tag + "HealthFill", back.Transform, BarFill, 3f).Rect();
-            _name = UiBuilder.Text(tag + "Name", root, "", 24f, side < 0.5f ? TextAlignment.UpperLeft : TextAlignment.UpperRight, Color.White, bold: true);
-            _name.Rect().Place(anchor, new Vector2(300f, 32f), new Vector2(44f * inward, -66f));
+            var plate = UiBuilder.Image(tag + "NamePlate", root, Plate, 8f);
+            plate.RaycastTarget = false;
+            plate.Rect().Place(anchor, new Vector2(NamePlateWidth, 34f), new Vector2(40f * inward, -64f));
+            _name = UiBuilder.Text(tag + "Name", root, "", 24f, TextAlignment.MiddleCenter, Color.White, bold: true);
+            _name.Rect().Place(anchor, new Vector2(NamePlateWidth, 34f), new Vector2(40f * inward, -64f));
             // The count stands on a dark plate so it reads over a bright sky or a busy stage.
-            _hitsPlate = UiBuilder.Image(tag + "HitsPlate", root, new Color(0.05f, 0.05f, 0.08f, 0.7f), 8f);
+            _hitsPlate = UiBuilder.Image(tag + "HitsPlate", root, Plate, 8f);
             _hitsPlate.RaycastTarget = false;
             _hitsPlate.Rect().Place(new Vector2(side, 0.72f), new Vector2(230f, 64f), new Vector2(150f * inward, 0f));
             _hits = UiBuilder.Text(tag + "Hits", root, "", 46f, TextAlignment.MiddleCenter, new Color(1f, 0.78f, 0.2f), bold: true);

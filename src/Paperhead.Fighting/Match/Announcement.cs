@@ -25,11 +25,8 @@ public sealed record Announcement(AnnouncementKind Kind, string Text)
     /// <summary>"DRAW".</summary>
     public static readonly Announcement Draw = new(AnnouncementKind.Draw, "DRAW");
 
-    /// <summary>"PLAYER <paramref name="player"/> WINS".</summary>
-    public static Announcement Winner(int player) => new(AnnouncementKind.Winner, $"PLAYER {player} WINS");
-
-    /// <summary>"<paramref name="name"/> WINS", the fighter's name in capitals.</summary>
-    public static Announcement Winner(string name) => new(AnnouncementKind.Winner, $"{name.ToUpperInvariant()} WINS");
+    /// <summary>"<paramref name="winner"/>'s name WINS", in capitals: the name the result screens give too.</summary>
+    public static Announcement Winner(CharacterInfo winner) => new(AnnouncementKind.Winner, $"{winner.Name.ToUpperInvariant()} WINS");
 
     /// <summary>"PERFECT": the round was won without taking any damage.</summary>
     public static readonly Announcement Perfect = new(AnnouncementKind.Perfect, "PERFECT");

@@ -15,7 +15,7 @@ public enum AnnouncementKind
     /// <summary>"TIME".</summary>
     Time,
 
-    /// <summary>"PLAYER N WINS" or "NAME WINS".</summary>
+    /// <summary>"NAME WINS".</summary>
     Winner,
 
     /// <summary>"DRAW".</summary>

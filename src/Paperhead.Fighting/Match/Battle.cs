@@ -268,7 +268,7 @@ public sealed class Battle : Behaviour
             case FightEventKind.MatchOver:
                 Result = new MatchResult(e.Player, _state.Player1Rounds, _state.Player2Rounds, _results.ToArray()) { StateChecksum = _state.Checksum() };
                 Log.Write(Result.LogLine);
-                Announce(e.Player == 0 ? Announcement.Draw : Announcement.Winner((e.Player == 1 ? Setup.Player1 : Setup.Player2).Name));
+                Announce(e.Player == 0 ? Announcement.Draw : Announcement.Winner(e.Player == 1 ? Setup.Player1 : Setup.Player2));
                 break;
             case FightEventKind.MatchEnded:
                 EndGame();

@@ -14,8 +14,11 @@ public sealed class CharacterSelectionScreen : MenuScreen
     private const int CardsPerRow = 5;
     private const float CardWidth = 190f;
 
-    private static readonly Vector3 LeftStand = new(-2.7f, 0f, -0.6f);
-    private static readonly Vector3 RightStand = new(2.7f, 0f, -0.6f);
+    // Far enough back that the fighters' feet stand clear above the row of cards.
+    private static readonly Vector3 LeftStand = new(-2.9f, 0f, 0.8f);
+    private static readonly Vector3 RightStand = new(2.9f, 0f, 0.8f);
+
+    private const float CardRowY = -170f;
 
     private readonly List<(Button Button, CharacterInfo Character)> _cards = new();
     private Text _title = null!;
@@ -61,7 +64,7 @@ public sealed class CharacterSelectionScreen : MenuScreen
                 _cards.Add((button, c));
                 return button;
             }).ToList();
-            MenuKit.Row(buttons, CardWidth, -150f - row * (MenuKit.ButtonHeight + 12f) + (rows - 1) * (MenuKit.ButtonHeight + 12f));
+            MenuKit.Row(buttons, CardWidth, CardRowY - row * (MenuKit.ButtonHeight + 12f) + (rows - 1) * (MenuKit.ButtonHeight + 12f));
         }
         var back = Kit.Secondary(Transform, "CharacterSelectionBackButton", "Back", Back);
         back.Rect().Place(new Vector2(0f, 0f), new Vector2(160f, MenuKit.ButtonHeight), new Vector2(30f, 30f));
@@ -163,8 +166,8 @@ public sealed class CharacterSelectionScreen : MenuScreen
 
     private (Text Name, GameObject Plate) NamePlate(string name, float side, string label)
     {
-        // Under the fighter standing on that side.
-        var plate = Kit.Card(Transform, name, new Vector2(240f, 86f), new Vector2((side < 0.5f ? -1f : 1f) * 330f, -215f));
+        // Under the fighter standing on that side, a clear gap below the row of cards.
+        var plate = Kit.Card(Transform, name, new Vector2(220f, 80f), new Vector2((side < 0.5f ? -1f : 1f) * 330f, CardRowY - MenuKit.ButtonHeight / 2f - 24f - 40f));
         var labelText = Kit.Ink(plate.Transform, name + "Label", label, 18f, TextAlignment.MiddleCenter, bold: true, muted: true);
         labelText.Rect().Fill(new Vector2(0f, 0.55f), Vector2.One, 0f, 8f, 0f, 0f);
         var nameText = Kit.Ink(plate.Transform, name + "Name", "", 32f, TextAlignment.MiddleCenter, bold: true);

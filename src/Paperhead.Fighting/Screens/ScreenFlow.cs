@@ -29,6 +29,7 @@ public sealed class ScreenFlow : Behaviour
     private GameObject? _battleScreen;
     private bool _started;
     private bool _withIntro;
+    private int _demoStage = -1;
     private Selectable? _lastFocus;
 
     /// <summary>The game's name on the intro and the main menu.</summary>
@@ -168,7 +169,7 @@ public sealed class ScreenFlow : Behaviour
         canvas.AddComponent<BattleHud>(h => h.Battle = battle);
         if (setup.Mode.Practice) canvas.AddComponent<TrainingTools>(t => t.Battle = battle);
         FightingFramework.RaiseScreenBuilt(FightScreen.Battle, canvas.Transform);
-        Log.Write($"Fight: {setup.Player1.Name} against {setup.Player2.Name} on {stage.Name}, {setup.Mode.Name}, seed {setup.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        Log.Write($"Fight: {setup.Player1.Name} against {setup.Player2.Name} on {stage.DisplayName}, {setup.Mode.Name}, seed {setup.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         FightingFramework.ShowScreen(FightScreen.Battle);
     }
 
@@ -213,7 +214,11 @@ public sealed class ScreenFlow : Behaviour
             FightingFramework.ShowScreen(_withIntro ? FightScreen.Intro : FightScreen.MainMenu);
             return;
         }
-        if (start.IsDemo) ArrangeDemoMatch();
+        if (start.IsDemo)
+        {
+            _demoStage = -1;
+            ArrangeDemoMatch();
+        }
         else
         {
             var roster = FightingFramework.Roster;
@@ -235,7 +240,9 @@ public sealed class ScreenFlow : Behaviour
         var stages = FightingFramework.Stages;
         // A demo match leads straight to the next one.
         var mode = GameMode.Versus with { AfterMatchScreen = FightScreen.Loading };
-        Match.Arrange(mode, roster[Rng.Range(0, roster.Count)], roster[Rng.Range(0, roster.Count)], stages[Rng.Range(0, stages.Count)], demo: true);
+        // The stages take their turns from a random first one, so a watcher sees every one of them.
+        _demoStage = _demoStage < 0 ? Rng.Range(0, stages.Count) : (_demoStage + 1) % stages.Count;
+        Match.Arrange(mode, roster[Rng.Range(0, roster.Count)], roster[Rng.Range(0, roster.Count)], stages[_demoStage], demo: true);
     }
 
     private void OnScreenShown(FightScreen screen)

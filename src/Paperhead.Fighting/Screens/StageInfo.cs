@@ -10,4 +10,5 @@ namespace Paperhead.Fighting;
 /// <param name="DisplayName">Name shown to the player.</param>
 /// <param name="Build">Builds the stage under the given root.</param>
 /// <param name="PreviewColor">The colour that stands for the stage on the selection screen.</param>
-public sealed record StageInfo(string Name, string DisplayName, Action<Transform> Build, Color PreviewColor);
+/// <param name="Preview">A picture of the stage for the selection screen, made when first asked for; without one the colour stands for it.</param>
+public sealed record StageInfo(string Name, string DisplayName, Action<Transform> Build, Color PreviewColor, Func<Sprite>? Preview = null);

@@ -4,8 +4,8 @@ using Paperhead.Engine;
 namespace Paperhead.Fighting;
 
 /// <summary>
-/// Choosing the stage: one card per stage under a large preview in the stage's colour with its
-/// name; the preview follows the card under the focus or the pointer. Choosing one goes on to the
+/// Choosing the stage: one card per stage under a large preview, a picture of the stage (or its
+/// colour) with its name; the preview follows the card under the focus or the pointer. Choosing one goes on to the
 /// loading screen.
 /// </summary>
 public sealed class StageSelectionScreen : MenuScreen
@@ -14,6 +14,7 @@ public sealed class StageSelectionScreen : MenuScreen
 
     private readonly List<(Button Button, StageInfo Stage)> _cards = new();
     private Image _preview = null!;
+    private Image _ground = null!;
     private Text _previewName = null!;
     private Text _fighters = null!;
     private StageInfo? _shown;
@@ -35,9 +36,10 @@ public sealed class StageSelectionScreen : MenuScreen
         _preview.RaycastTarget = false;
         _preview.Rect().Stretch(14f, 14f, 14f, 60f);
         // A band of shade across the picture's foot stands for the ground.
-        var ground = UiBuilder.Image("StagePreviewGround", _preview.Transform, new Color(0f, 0f, 0f, 0.22f), 12f);
-        ground.RaycastTarget = false;
-        ground.Rect().Fill(Vector2.Zero, new Vector2(1f, 0.3f));
+        // Without a picture, a band of shade across the colour's foot stands for the ground.
+        _ground = UiBuilder.Image("StagePreviewGround", _preview.Transform, new Color(0f, 0f, 0f, 0.22f), 12f);
+        _ground.RaycastTarget = false;
+        _ground.Rect().Fill(Vector2.Zero, new Vector2(1f, 0.3f));
         _previewName = Kit.Ink(frame.Transform, "StagePreviewName", "", 28f, TextAlignment.MiddleCenter, bold: true);
         _previewName.Rect().Fill(Vector2.Zero, new Vector2(1f, 0f), 0f, -56f, 0f, 4f);
 
@@ -87,7 +89,10 @@ public sealed class StageSelectionScreen : MenuScreen
     {
         if (stage == _shown) return;
         _shown = stage;
-        _preview.Color = stage.PreviewColor;
+        var picture = stage.Preview?.Invoke();
+        _preview.Sprite = picture;
+        _preview.Color = picture is null ? stage.PreviewColor : Color.White;
+        _ground.Enabled = picture is null;
         _previewName.Content = stage.DisplayName;
     }
 }

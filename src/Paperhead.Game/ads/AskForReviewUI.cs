@@ -21,6 +21,9 @@ public sealed class AskForReviewUI : Behaviour
     // Counts this run once, however often the component is enabled.
     private static bool _didLogLaunch;
 
+    // Says once a run why the prompt is never offered.
+    private static bool _didLogNoStore;
+
     // Set by scene data.
     internal GameObject _window = null!;
 
@@ -55,9 +58,19 @@ public sealed class AskForReviewUI : Behaviour
         if (CanShowAskForReview()) Invoke(nameof(OpenWindow), OpenDelaySpread * Rng.Value + MinOpenDelay);
     }
 
-    /// <summary>True when today differs from the day last shown, the start policy is accepted, and this is the third counted run or later.</summary>
+    /// <summary>
+    /// True when a store page to review on is configured, today differs from the day last shown,
+    /// the start policy is accepted, and this is the third counted run or later.
+    /// </summary>
     public bool CanShowAskForReview()
     {
+        // A prompt whose button can open nothing would only be a nuisance.
+        if (StoreLink is null)
+        {
+            if (!_didLogNoStore) Log.Write("Review prompt: not offered, no store page that can be opened is configured");
+            _didLogNoStore = true;
+            return false;
+        }
         if (Today == DayShownReview) return false;
         if (PrivacyPolicy.AgreedStartPolicy != 1) return false;
         return LaunchCounter > 1;
@@ -73,12 +86,25 @@ public sealed class AskForReviewUI : Behaviour
 
     public void OnButtonDoReview()
     {
-        var links = PlatformServices.StoreLinks;
-        var link = Application.IsEditor ? links.Editor : links.Device;
-        if (string.IsNullOrWhiteSpace(link)) Log.Write("The store link of the review prompt is not configured");
+        if (StoreLink is not { } link) Log.Write("The store link of the review prompt is not configured");
         else Application.OpenUrl(link + Application.PackageIdentifier);
         CloseWindow();
     }
 
-    internal static void ResetForTests() => _didLogLaunch = false;
+    // The editor's web page inside the editor, else the device's store link; null when not configured.
+    private static string? StoreLink
+    {
+        get
+        {
+            var links = PlatformServices.StoreLinks;
+            var link = Application.IsEditor ? links.Editor : links.Device;
+            return string.IsNullOrWhiteSpace(link) ? null : link;
+        }
+    }
+
+    internal static void ResetForTests()
+    {
+        _didLogLaunch = false;
+        _didLogNoStore = false;
+    }
 }

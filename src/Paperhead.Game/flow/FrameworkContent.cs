@@ -1,3 +1,4 @@
+using Paperhead.Engine;
 using Paperhead.Fighting;
 using Paperhead.Game.Content.Fighters;
 using Paperhead.Game.Content.Stages;
@@ -24,5 +25,10 @@ public static class FrameworkContent
         FightingFramework.SetStages(Stages);
     }
 
-    private static StageInfo ToInfo(StageDefinition stage) => new(stage.Name, stage.DisplayName, stage.Build, stage.PreviewColor);
+    // Each stage's picture is drawn from its build the first time the selection shows it, then kept for the run.
+    private static StageInfo ToInfo(StageDefinition stage)
+    {
+        var picture = new Lazy<Sprite>(() => StagePreview.Paint(stage));
+        return new(stage.Name, stage.DisplayName, stage.Build, stage.PreviewColor, () => picture.Value);
+    }
 }

@@ -25,6 +25,7 @@ internal static class ScreenDecorations
                 // The stored difficulty reaches the computer opponents at every start of the menu.
                 DifficultySelect.ApplyStored();
                 AdsScreens.BuildMoreAppsButton(root).Rect().Place(new Vector2(1f, 0f), new Vector2(220f, 176f), new Vector2(-130f, 190f));
+                MenuLogos.Build(root);
                 // Last, so the prompt draws over the menu and the button.
                 AdsScreens.BuildReviewPrompt(root);
                 break;

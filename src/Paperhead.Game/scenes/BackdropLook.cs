@@ -7,7 +7,8 @@ namespace Paperhead.Game.Scenes;
 /// <summary>
 /// The backdrop's sky and light, put back each time the backdrop is switched on again after a
 /// fight's stage had its own; and its turning ring, which steps aside while the character
-/// selection shows its fighters in front of the menu.
+/// and stage selections or the loading screen (the next opponent of a story) show fighters or the
+/// stage's picture in front of the menu.
 /// </summary>
 internal sealed class BackdropLook : Behaviour
 {
@@ -29,5 +30,5 @@ internal sealed class BackdropLook : Behaviour
         RenderSettings.AmbientLight = new Color(0.45f, 0.45f, 0.5f);
     }
 
-    private void OnScreenShown(FightScreen screen) => Ring?.SetActive(screen != FightScreen.CharacterSelection);
+    private void OnScreenShown(FightScreen screen) => Ring?.SetActive(screen is not (FightScreen.CharacterSelection or FightScreen.StageSelection or FightScreen.Loading));
 }

@@ -72,15 +72,28 @@ internal static class ConsentScreens
         start.Accept.OnClick += policy.OnClickAcceptStartPolicy;
         start.Quit.OnClick += policy.OnButtonOptOutQuit;
         if (start.PolicyLink is { } startLink) startLink.OnClick += policy.OnButtonLinks;
-        if (banner is not null) banner.Open.OnClick += policy.ActivatePolicyGUI;
+        if (banner is not null) banner.Open.OnClick += () => OpenWindow(policy, window);
         window.Close.OnClick += policy.ClosePolicyGUI;
         window.OptOut.ValueChanged += _ => policy.OnToggleTrackingOptOut();
         window.Withdraw.OnClick += policy.OnButtonOptOut2021;
+        // Reports resume only for a player whose acceptance is on record as given.
+        window.Resume.OnClick += () =>
+        {
+            if (PrivacyPolicy.AgreedStartPolicy == 1) policy.ResumeReporting();
+        };
+        window.Agree.OnClick += policy.AgreePolicy;
         foreach (var (link, button) in window.Links) button.OnClick += () => link.Open(policy);
         dialog.Confirm.OnClick += policy.OptOut2021Final;
         dialog.Cancel.OnClick += policy.CloseOptOut2021;
         full.Close.OnClick += policy.CloseFullPolicy;
         return policy;
+    }
+
+    // The resume button is offered, like the way to withdraw, only while the acceptance is exactly 1.
+    private static void OpenWindow(PrivacyPolicy policy, PolicyWindow.Parts window)
+    {
+        policy.ActivatePolicyGUI();
+        window.Resume.GameObject.SetActive(PrivacyPolicy.AgreedStartPolicy == 1);
     }
 
     private static (GameObject Fade, CanvasGroup Group) Fade(Transform root)

@@ -14,9 +14,10 @@ internal static class PolicyWindow
     private const float Width = 880f;
     private const float LinkHeight = 42f;
     private const float LinkGap = 12f;
+    private const float RowGap = 14f;
 
     /// <summary>What the consent component and its bindings need of the window.</summary>
-    public sealed record Parts(GameObject Root, GameObject MainText, Toggle OptOut, Button Withdraw, Button Close,
+    public sealed record Parts(GameObject Root, GameObject MainText, Toggle OptOut, Button Resume, Button Agree, Button Withdraw, Button Close,
         IReadOnlyList<(PrivacyLink Link, Button Button)> Links);
 
     /// <summary>Builds the window under <paramref name="parent"/> with a button for each of <paramref name="links"/>.</summary>
@@ -60,14 +61,20 @@ internal static class PolicyWindow
         UiTheme.Body("OptOutNote", body, ScreenTexts.OptOutNote, UiTheme.SmallSize, UiTheme.InkMuted).Rect().Row(y, 22f, pad + 46f);
         y += 22f + 28f;
 
-        var withdraw = UiTheme.SecondaryButton("WithdrawConsentButton", body, ScreenTexts.Withdraw);
+        // The consent choices in one row: withdraw, usage reports resumed, the policy agreed with a
+        // fresh start of play, and Close.
+        var withdraw = UiTheme.SecondaryButton("WithdrawConsentButton", body, ScreenTexts.Withdraw, 18f);
         withdraw.GameObject.GetComponentInChildren<Text>()!.Color = UiTheme.Danger;
-        withdraw.Rect().Place(new Vector2(0f, 1f), new Vector2(240f, UiTheme.ButtonHeight), new Vector2(pad, -y));
+        withdraw.Rect().Place(new Vector2(0f, 1f), new Vector2(200f, UiTheme.ButtonHeight), new Vector2(pad, -y));
+        var resume = UiTheme.SecondaryButton("ResumeReportingButton", body, ScreenTexts.ResumeReports, 18f);
+        resume.Rect().Place(new Vector2(0f, 1f), new Vector2(180f, UiTheme.ButtonHeight), new Vector2(pad + 200f + RowGap, -y));
+        var agree = UiTheme.SecondaryButton("AgreePolicyButton", body, ScreenTexts.AgreePolicy, 18f);
+        agree.Rect().Place(new Vector2(0f, 1f), new Vector2(190f, UiTheme.ButtonHeight), new Vector2(pad + 380f + 2f * RowGap, -y));
         var close = UiTheme.PrimaryButton("ClosePolicyButton", body, ScreenTexts.Close);
-        close.Rect().Place(new Vector2(1f, 1f), new Vector2(180f, UiTheme.ButtonHeight), new Vector2(-pad, -y));
+        close.Rect().Place(new Vector2(1f, 1f), new Vector2(150f, UiTheme.ButtonHeight), new Vector2(-pad, -y));
         y += UiTheme.ButtonHeight + pad;
 
         card.Rect().SizeDelta = new Vector2(Width, y);
-        return new Parts(root.GameObject, mainText.GameObject, optOut, withdraw, close, buttons);
+        return new Parts(root.GameObject, mainText.GameObject, optOut, resume, agree, withdraw, close, buttons);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Paperhead.Engine;
 using Paperhead.Game.Background;
 using Paperhead.Game.Primitives;
+using Paperhead.Game.ScreenFit;
 
 namespace Paperhead.Game.Scenes;
 
@@ -57,6 +58,14 @@ internal static class SceneBackdrop
             t.GenerateCollider = false;
         });
         ring.AddComponent<RotateTransform>(r => r._direction = new Vector3(0f, 0f, 18f));
+        // On squarer and upright screens the view narrows and the ring would crowd the menu's
+        // middle; it shrinks with the screen's ratio and is at its own size at 16:9.
+        ring.AddComponent<SetAspectScaleTransform>(s =>
+        {
+            s._rect = ring.Transform;
+            s._minScale = 0.2f;
+            s._scaleFactor = 0.45f;
+        });
         root.GetComponent<BackdropLook>()!.Ring = ring;
         return root;
     }

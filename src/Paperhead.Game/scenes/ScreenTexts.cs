@@ -58,6 +58,8 @@ internal static class ScreenTexts
     public const string OptOut = "Opt out of tracking";
     public const string OptOutNote = "Switched on at every start. The desktop game does not track you either way.";
     public const string Withdraw = "Withdraw consent";
+    public const string ResumeReports = "Resume reports";
+    public const string AgreePolicy = "Agree and restart";
     public const string Close = "Close";
 
     public const string DialogTitle = "Withdraw your consent?";

@@ -2,7 +2,7 @@ using Paperhead.Engine;
 
 namespace Paperhead.Game.ScreenFit;
 
-/// <summary>Sets the drawing order of the sprite on its own object once, when it starts; an object without one is left alone.</summary>
+/// <summary>Sets the drawing order of the renderer on its own object once, when it starts, whatever its kind; an object without one is left alone.</summary>
 public sealed class SetSortingOrder : Behaviour
 {
     // Set by scene data.
@@ -10,6 +10,6 @@ public sealed class SetSortingOrder : Behaviour
 
     public override void Start()
     {
-        if (GetComponent<SpriteRenderer>() is { } renderer) renderer.SortingOrder = _setSortingOrderLayer;
+        if (GetComponent<Renderer>() is { } renderer) renderer.SortingOrder = _setSortingOrderLayer;
     }
 }

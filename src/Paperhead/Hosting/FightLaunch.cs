@@ -7,9 +7,9 @@ namespace Paperhead.Hosting;
 /// <summary>The fighters and stages as the command line names them: the --list lines and the checked start of --demo and --quick-fight.</summary>
 public static class FightLaunch
 {
-    /// <summary>"fighter NAME" for each fighter, then "stage NAME" for each stage, in the order the menus show them.</summary>
+    /// <summary>"fighter NAME" for each fighter, then "stage NAME" for each stage with the name the screens show, in the order the menus show them.</summary>
     public static IEnumerable<string> ListLines() =>
-        FrameworkContent.Fighters.Select(f => $"fighter {f.Name}").Concat(FrameworkContent.Stages.Select(s => $"stage {s.Name}"));
+        FrameworkContent.Fighters.Select(f => $"fighter {f.Name}").Concat(FrameworkContent.Stages.Select(s => $"stage {s.DisplayName}"));
 
     /// <summary>
     /// How the framework's screens should start for <paramref name="options"/> (null for the intro);
@@ -22,8 +22,19 @@ public static class FightLaunch
         return FightStart.QuickFight(
             Fighter(fight.Player1),
             Fighter(fight.Player2),
-            Known(fight.Stage, "stage", FrameworkContent.Stages.Select(s => s.Name)));
+            Stage(fight.Stage));
     }
+
+    // A stage goes by the name the screens show or by its short one ("Ocean World" or "Space").
+    private static string? Stage(string? name)
+    {
+        if (name is null) return null;
+        var stages = FrameworkContent.Stages;
+        return stages.FirstOrDefault(s => Same(s.DisplayName, name) || Same(s.Name, name))?.Name
+            ?? throw new CommandLineException($"--quick-fight: there is no stage named \"{name}\"; the stages are {string.Join(", ", stages.Select(s => $"{s.DisplayName} ({s.Name})"))} (or \"{QuickFight.Random}\")");
+    }
+
+    private static bool Same(string a, string b) => string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
 
     private static string? Fighter(string? name) => Known(name, "fighter", FrameworkContent.Fighters.Select(f => f.Name));
 

@@ -46,6 +46,9 @@ public sealed partial class BrowserAddressOpener
         }
     }
 
+    /// <summary>True for a store address of an app ("market:..."), which opens only through the store's web page.</summary>
+    public static bool IsStoreAppLink(string address) => address.StartsWith(StoreScheme, StringComparison.OrdinalIgnoreCase);
+
     internal ProcessStartInfo LaunchInfo(Uri target)
     {
         var info = new ProcessStartInfo(_launcher) { UseShellExecute = false };
@@ -55,7 +58,7 @@ public sealed partial class BrowserAddressOpener
 
     internal Uri? ToWebAddress(string address)
     {
-        if (address.StartsWith(StoreScheme, StringComparison.OrdinalIgnoreCase)) return StorePage(address);
+        if (IsStoreAppLink(address)) return StorePage(address);
         if (WebAddress.TryParse(address, out var web)) return web;
         Log.Write($"Refused to open {WebAddress.Quote(address)}: only http and https addresses are opened");
         return null;

@@ -19,10 +19,20 @@ public static class DesktopPlatform
         PlatformServices.AdMediation = new DesktopAdMediation();
         PlatformServices.PrivacyPages = settings.PrivacyPages;
         PlatformServices.AdAppKeys = settings.AdAppKeys;
-        PlatformServices.StoreLinks = settings.StoreLinks;
+        PlatformServices.StoreLinks = OpenableStoreLinks(settings);
         PlatformServices.MoreApps = settings.MoreApps;
         var host = Application.Services;
         Func<string, bool> open = openInBrowser ? new BrowserAddressOpener(settings.StoreAppPage).Open : host.OpenUrl;
         Application.Services = new DesktopApplicationServices(host, open, settings.PackageIdentifier);
+    }
+
+    // A store-app link opens on the desktop only through the store's web page of an app; without
+    // that page it opens nothing, so the review prompt is not given it.
+    private static StoreLinks OpenableStoreLinks(AppSettings settings)
+    {
+        var links = settings.StoreLinks;
+        if (links.Device is not { } device || !BrowserAddressOpener.IsStoreAppLink(device) || settings.StoreAppPage.Length > 0) return links;
+        Log.Write("Settings: \"reviewLinks.device\" is a store-app link and \"storeAppPage\" is empty, so no store page can be opened; the review prompt is not offered");
+        return links with { Device = null };
     }
 }

@@ -28,10 +28,11 @@ public sealed class AdSettingsTests : IDisposable
 
         DesktopPlatform.Install(settings, openInBrowser: false);
 
-        Assert.Empty(Log.Captured);
+        // The shipped build names no store web page, so its store-app link could open nothing.
+        Assert.Equal(["Settings: \"reviewLinks.device\" is a store-app link and \"storeAppPage\" is empty, so no store page can be opened; the review prompt is not offered"], Log.Captured);
         Assert.Matches("^[0-9a-f]{9}$", PlatformServices.AdAppKeys.Quorvane);
         Assert.Matches("^[0-9a-f]{9}$", PlatformServices.AdAppKeys.Ostmere);
-        Assert.Equal("market://details?id=", PlatformServices.StoreLinks.Device);
+        Assert.Null(PlatformServices.StoreLinks.Device);
         Assert.Null(PlatformServices.StoreLinks.Editor);
         Assert.Equal(["Paperhead Kart", "Paperhead Skies", "Paperhead Blocks"], PlatformServices.MoreApps.Select(g => g.Title));
         Assert.Equal([PromoMotif.Kart, PromoMotif.Plane, PromoMotif.Blocks], PlatformServices.MoreApps.Select(g => g.Motif));
@@ -70,5 +71,20 @@ public sealed class AdSettingsTests : IDisposable
         Assert.Equal(["Kart", "Skies"], settings.MoreApps.Select(g => g.Title));
         Assert.Equal(Color.FromHex("#102030"), settings.MoreApps[0].Accent);
         Assert.Equal(new MoreAppsEntry { Title = "x", Url = "y" }.Background, settings.MoreApps[0].Background);
+    }
+
+    [Fact]
+    public void WithTheStoresWebPageTheReviewLinkIsKeptAndOpensThatPage()
+    {
+        var settings = Load("""
+            { "storeAppPage": "https://store.example/app/", "reviewLinks": { "device": "market://details?id=" } }
+            """);
+
+        DesktopPlatform.Install(settings, openInBrowser: false);
+
+        Assert.Equal("market://details?id=", PlatformServices.StoreLinks.Device);
+        Assert.DoesNotContain(Log.Captured, l => l.Contains("review prompt is not offered", StringComparison.Ordinal));
+        var page = new BrowserAddressOpener(settings.StoreAppPage).ToWebAddress(PlatformServices.StoreLinks.Device + "com.paperhead.game");
+        Assert.Equal("https://store.example/app/com.paperhead.game", page?.AbsoluteUri);
     }
 }

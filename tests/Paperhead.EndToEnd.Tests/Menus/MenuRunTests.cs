@@ -61,19 +61,22 @@ public sealed class MenuRunTests : IDisposable
             ["Screen Intro", "Screen MainMenu", "Screen CharacterSelection", "Screen StageSelection", "Screen CharacterSelection",
              "Screen StageSelection", "Screen Loading", "Screen Battle", "Screen Pause", "Screen MainMenu"],
             Screens(log));
-        Assert.Contains("Fight: Anvil against Kite on Volcano, Versus, seed 5", log);
+        Assert.Contains("Fight: Anvil against Kite on Volcano Cave, Versus, seed 5", log);
         // The last Escape, on the main menu, quits.
         Assert.Equal("Run ended after 140 frames, 140 stepped by the game: the game asked to quit", log[^1]);
     }
 
-    [Fact]
-    public void AQuickFightGoesStraightToTheFightOnceThePolicyIsAccepted()
+    [Theory]
+    [InlineData("anvil,random,MEADOW", "Meadow")]
+    [InlineData("anvil,random,ocean world", "Ocean World")]
+    [InlineData("anvil,random,SPACE", "Ocean World")]
+    public void AQuickFightGoesStraightToTheFightOnceThePolicyIsAccepted(string fight, string stageShown)
     {
-        var (code, log, _) = Run(Accept + "at 60 quit\n", "--quick-fight", "anvil,random,MEADOW");
+        var (code, log, _) = Run(Accept + "at 60 quit\n", "--quick-fight", fight);
 
         Assert.Equal(0, code);
         Assert.Equal(["Screen Loading", "Screen Battle"], Screens(log));
-        Assert.Single(log, l => l.StartsWith("Fight: Anvil against ", StringComparison.Ordinal) && l.EndsWith(" on Meadow, Versus, seed 5", StringComparison.Ordinal));
+        Assert.Single(log, l => l.StartsWith("Fight: Anvil against ", StringComparison.Ordinal) && l.EndsWith($" on {stageShown}, Versus, seed 5", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -104,13 +107,13 @@ public sealed class MenuRunTests : IDisposable
         }
 
         Assert.Equal(0, code);
-        Assert.Equal(["fighter Kite", "fighter Anvil", "fighter Reed", "fighter Pebble", "stage Meadow", "stage Volcano", "stage City", "stage Space"], console.Out.TrimEnd().Split('\n').Select(l => l.TrimEnd('\r')));
+        Assert.Equal(["fighter Kite", "fighter Anvil", "fighter Reed", "fighter Pebble", "stage Meadow", "stage Volcano Cave", "stage City Street", "stage Ocean World"], console.Out.TrimEnd().Split('\n').Select(l => l.TrimEnd('\r')));
     }
 
     [Theory]
     [InlineData("Kite,Anvil", "three names separated by commas")]
     [InlineData("Kite,Nobody,Meadow", "there is no fighter named \"Nobody\"; the fighters are Kite, Anvil, Reed, Pebble (or \"random\")")]
-    [InlineData("Kite,Anvil,Moon", "there is no stage named \"Moon\"; the stages are Meadow, Volcano, City, Space")]
+    [InlineData("Kite,Anvil,Moon", "there is no stage named \"Moon\"; the stages are Meadow (Meadow), Volcano Cave (Volcano), City Street (City), Ocean World (Space)")]
     public void AWrongQuickFightSaysWhatIsWrongAndRunsNothing(string value, string message)
     {
         var console = new ConsoleCapture();

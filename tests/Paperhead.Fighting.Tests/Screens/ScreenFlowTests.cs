@@ -61,7 +61,7 @@ public sealed class ScreenFlowTests
         Assert.Equal((TestCharacters.Crate, TestCharacters.Brick), (battle.Setup.Player1, battle.Setup.Player2));
         Assert.True(battle.Setup.Player1Control.IsHuman);
         Assert.Contains("Battle", _built);
-        Assert.Contains($"Fight: Crate against Brick on Plain, Versus, seed {battle.MatchSeed}", Log.Captured);
+        Assert.Contains($"Fight: Crate against Brick on Plain Hall, Versus, seed {battle.MatchSeed}", Log.Captured);
     }
 
     [Fact]

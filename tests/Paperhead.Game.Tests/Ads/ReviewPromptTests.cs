@@ -17,11 +17,12 @@ public sealed class ReviewPromptTests : IDisposable
     private GameObject Window => _prompt._window;
 
     /// <summary>A new run of the application on <paramref name="today"/>: the menu is built and its first frame runs.</summary>
-    private void StartRun(DateTime today, int agreedStartPolicy = 1)
+    private void StartRun(DateTime today, int agreedStartPolicy = 1, bool withStore = true)
     {
         ClassWideState.ResetAll();
         Prefs.Open(Path.Combine(_folder, "prefs.json"));
         PlatformServices.LocalNow = () => today;
+        if (withStore) PlatformServices.StoreLinks = new StoreLinks { Device = "market://details?id=" };
         PrivacyPolicy.AgreedStartPolicy = agreedStartPolicy;
         SceneManager.Register("Menu", () => _prompt = AdsScreens.BuildReviewPrompt(UiBuilder.Canvas().Transform));
         GameLoop.Boot("Menu");
@@ -132,9 +133,26 @@ public sealed class ReviewPromptTests : IDisposable
     }
 
     [Fact]
+    public void WithoutAStorePageThePromptIsNeverOfferedAndTheLogSaysWhyOnce()
+    {
+        StartRun(Day(3, 3), withStore: false);
+        StartRun(Day(3, 4), withStore: false);
+        StartRun(Day(3, 5), withStore: false);
+        GameLoop.Run(40);
+        _prompt.GameObject.SetActive(false);
+        _prompt.GameObject.SetActive(true);
+        GameLoop.Run(40);
+
+        Assert.Equal(2, AskForReviewUI.LaunchCounter);
+        Assert.False(Window.ActiveSelf);
+        Assert.Equal(0, AskForReviewUI.DayShownReview);
+        Assert.Single(Log.Captured, "Review prompt: not offered, no store page that can be opened is configured");
+    }
+
+    [Fact]
     public void WithoutAStoreLinkReviewingSaysSoAndStillCloses()
     {
-        StartRun(Day(3, 3));
+        StartRun(Day(3, 3), withStore: false);
         _prompt.OpenWindow();
 
         _prompt.OnButtonDoReview();

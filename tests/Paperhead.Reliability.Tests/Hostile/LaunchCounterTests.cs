@@ -29,6 +29,8 @@ public sealed class LaunchCounterTests : IDisposable
             Prefs.Open(path);
             var today = new DateTime(2025, 3, day, 20, 0, 0, DateTimeKind.Local);
             PlatformServices.LocalNow = () => today;
+            // A build with a store page, so the prompt may be offered at all.
+            PlatformServices.StoreLinks = new StoreLinks { Device = "market://details?id=" };
             PrivacyPolicy.AgreedStartPolicy = 1;
             SceneManager.Register("Menu", () => prompt = AdsScreens.BuildReviewPrompt(UiBuilder.Canvas().Transform));
             GameLoop.Boot("Menu");

@@ -53,7 +53,7 @@ public sealed class SoakTests : IDisposable
         HeadlessLoop.FrameStarting = watch.OnFrame;
 
         var clock = Stopwatch.StartNew();
-        var run = AppRun.Start("--headless", "--demo", "--seed", "3", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+        var run = AppRun.Start("--headless", "--demo", "--seed", "4", "--frames", frames.ToString(CultureInfo.InvariantCulture),
             "--script", scriptPath, "--prefs", _folder.File("prefs.json"));
         clock.Stop();
         var log = File.ReadAllLines(logPath);

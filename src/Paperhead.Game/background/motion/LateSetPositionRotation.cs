@@ -10,7 +10,8 @@ public sealed class LateSetPositionRotation : Behaviour
     /// <inheritdoc />
     public override void LateUpdate()
     {
-        if (_target is null) return;
+        // A target that was destroyed is no target: the object stays where it was last put.
+        if (!_target.IsAlive()) return;
         Transform.Position = _target.Position;
         Transform.Rotation = _target.Rotation;
     }

@@ -3,16 +3,33 @@ using Paperhead.Engine;
 
 namespace GameBackgroundStuff;
 
-/// <summary>Creates a copy of a random template at its own position, upright in world axes, at the top level of the scene.</summary>
+/// <summary>
+/// Creates a copy of a random template at its own position, upright in world axes, at the top
+/// level of the scene. What it made and is still alive goes with it when it is destroyed, so a
+/// stage's props end with the stage although they are not under it.
+/// </summary>
 public sealed class BasicSpawner : TimedSpawner
 {
     internal Template?[] _carPrefabs = [];
     internal bool _timerOnStart = true;
 
+    private readonly List<GameObject> _made = new();
+
+    /// <summary>The copies this spawner made that are still alive.</summary>
+    internal IEnumerable<GameObject> Made => _made.Where(o => o.IsAlive());
+
     /// <inheritdoc />
     public override void Start()
     {
         if (_timerOnStart) NextTimer();
+    }
+
+    /// <inheritdoc />
+    public override void OnDestroy()
+    {
+        foreach (var made in _made)
+            if (made.IsAlive()) GameObject.Destroy(made);
+        _made.Clear();
     }
 
     private protected override void Spawn() => SpawnCar();
@@ -23,6 +40,8 @@ public sealed class BasicSpawner : TimedSpawner
         if (_carPrefabs.Length == 0) return;
         var template = _carPrefabs[Rng.Range(0, _carPrefabs.Length)];
         if (template is null) return;
-        Templates.Create(template, null, Transform.Position, Quaternion.Identity);
+        // Copies that ended on their own are dropped here, so the list stays as short as what lives.
+        _made.RemoveAll(o => !o.IsAlive());
+        _made.Add(Templates.Create(template, null, Transform.Position, Quaternion.Identity));
     }
 }

@@ -3,6 +3,7 @@ using Paperhead.Engine;
 using Paperhead.Fighting;
 using Paperhead.Game.Flow;
 using Paperhead.Game.Presentation;
+using Paperhead.Game.ScreenFit;
 
 namespace Paperhead.Game.Content.Fighters;
 
@@ -67,11 +68,9 @@ internal static class HeadBuilder
         {
             var worn = new GameObject(accessory.Name, face.Transform) { Tag = MirrorMatchLook.ConstMaterialTag };
             worn.Transform.LocalPosition = accessory.Offset;
-            worn.AddComponent<SpriteRenderer>(r =>
-            {
-                r.Sprite = accessory.Normal;
-                r.SortingOrder = accessory.SortingOrder;
-            });
+            worn.AddComponent<SpriteRenderer>(r => r.Sprite = accessory.Normal);
+            // Over the face, and over or under the other things worn, as the design says.
+            worn.AddComponent<SetSortingOrder>(s => s._setSortingOrderLayer = accessory.SortingOrder);
             worn.AddComponent<EnemyVisualsSetter>(e => e._spriteToSet = accessory.Enemy);
         }
     }

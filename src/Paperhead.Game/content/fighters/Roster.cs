@@ -49,6 +49,17 @@ public static class Roster
                 a._animator = animator;
                 a._animationNames = PreviewClips.Names;
             });
+            // Two of the same fighter side by side (a mirror pick) must not move as one.
+            model.AddComponent(static (SetAnimatorSpeed s, StatePlayer p) =>
+            {
+                s._animator = p;
+                s._speed = Rng.Range(0.85f, 1.15f);
+            }, animator);
+            model.AddComponent(static (SetAnimatorTime s, StatePlayer p) =>
+            {
+                s._animator = p;
+                s._time = Rng.Range(0f, 0.6f);
+            }, animator);
             NameTag.Build(character.Name, root.Transform, NameTagHeight);
             return root;
         });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GameBackgroundStuff;
 using Paperhead.Engine;
+using Paperhead.Game.Flow;
 using Paperhead.Game.Content.Stages.City;
 using static Paperhead.Game.Content.Stages.City.StagePieces;
 
@@ -33,6 +34,9 @@ public static class CityStage
         Traffic(life);
         Props(life);
         Bombs(life, explosion);
+        // The live picture waits out the stage's first moment, while the street settles.
+        var news = CityNewsCamera.Build(root, life);
+        root.GameObject.AddComponent<CameraEventsFix>(c => c.CameraGO = news);
     }
 
     private static void Traffic(Transform life)

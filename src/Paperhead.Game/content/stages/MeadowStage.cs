@@ -116,6 +116,8 @@ internal static class MeadowStage
             Sphere("Puff", puff.Transform, new Vector3(2.6f, 0.7f, -0.3f), cloud, new Vector3(4.5f, 2.2f, 2.6f));
             Sphere("Puff", puff.Transform, new Vector3(-2.4f, 0.4f, 0.2f), cloud, new Vector3(4f, 1.8f, 2.4f));
             puff.AddComponent<MoveTransform>(m => m._direction = new Vector3(speed, 0f, 0f));
+            // No two fights under quite the same sky; a few metres either way keep them far and high.
+            puff.AddComponent<RandomTranslateAtStart>(t => t._range = 4f);
         }
     }
 

@@ -10,9 +10,10 @@ internal static class StageFrame
     /// The stage's own object under <paramref name="stageRoot"/>, carrying its <see cref="SceneRoot"/>
     /// (so objects made at run time end with the stage), its <see cref="ApplyLevelSettings"/> (the sky
     /// material, or without one the plain colour) and a <see cref="CameraEventsFix"/> that cycles
-    /// the main camera present when the stage is built, if there is one.
+    /// <paramref name="ownCamera"/>, a camera of the stage's own; never the fight's camera, whose
+    /// first frames must already show the stage.
     /// </summary>
-    internal static Transform Begin(Transform stageRoot, string name, Material? sky, Color color)
+    internal static Transform Begin(Transform stageRoot, string name, Material? sky, Color color, GameObject? ownCamera = null)
     {
         var stage = new GameObject(name, stageRoot);
         stage.AddComponent<SceneRoot>();
@@ -21,8 +22,7 @@ internal static class StageFrame
             a._skybox = sky;
             a._color = color;
         });
-        var camera = ApplyLevelSettings.FindMainCamera();
-        stage.AddComponent<CameraEventsFix>(c => c.CameraGO = camera?.GameObject);
+        stage.AddComponent<CameraEventsFix>(c => c.CameraGO = ownCamera);
         return stage.Transform;
     }
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using GameBackgroundStuff;
 using Paperhead.Engine;
 using Paperhead.Game.Background;
+using Paperhead.Game.Flow;
+using Paperhead.Game.Presentation;
 using Paperhead.Game.Primitives;
 using scrollinguvs;
 using static Paperhead.Game.Content.Stages.Shapes;
@@ -288,7 +290,13 @@ internal static class VolcanoStage
     /// <summary>A sprite that shows <paramref name="normal"/> most of the time and drops to <paramref name="on"/> for short moments.</summary>
     private static void Flicker(string name, Transform stage, Vector3 at, Sprite normal, Sprite on, (float Min, float Max) normalSeconds, (float Min, float Max) onSeconds)
     {
-        var obj = Node(name, stage, at);
+        // The sign stands at the edge of the picture; its post turns it square to the fight camera
+        // so it reads however far the camera slides. The sprite faces the post's back, toward the camera.
+        // Built already turned toward where the camera looks from, so the sign reads the right way round from the first frame.
+        var post = Node(name + " Post", stage, at, new Vector3(0f, 180f, 0f));
+        if (ApplyLevelSettings.FindMainCamera() is { } camera) post.AddComponent<LookAtCameraBody>(l => l._target = camera.Transform);
+        var obj = Node(name, post.Transform, Vector3.Zero);
+        obj.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
         obj.AddComponent<SpriteRenderer>(r => r.Sprite = normal);
         obj.AddComponent<SpriteRendererSpriteSwapAnim>(s =>
         {

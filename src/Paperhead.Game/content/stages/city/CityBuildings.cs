@@ -149,9 +149,11 @@ internal static class CityBuildings
     {
         var posters = CityPictures.Posters();
         var bloody = CityPictures.BloodyPosters();
+        var board = Empty("Poster Wall", block, Vector3.Zero);
+        board.AddComponent<PostersOnKnockOut>();
         foreach (var dx in new[] { -3f, 0f, 3f })
         {
-            var poster = SpriteAt("Poster", block, new Vector3(wall.X + dx, 1.8f, CityStreet.BuildingLine - 0.04f), posters[0]);
+            var poster = SpriteAt("Poster", board.Transform, new Vector3(wall.X + dx, 1.8f, CityStreet.BuildingLine - 0.04f), posters[0]);
             var renderer = poster.GetComponent<SpriteRenderer>();
             poster.AddComponent<RandomSprite>(r =>
             {

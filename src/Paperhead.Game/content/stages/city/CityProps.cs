@@ -87,6 +87,8 @@ internal static class CityProps
     {
         var bird = Empty("Bird", flock, position);
         bird.Transform.LocalScale = new Vector3(1.5f);
+        // No two flocks fly in the same formation.
+        bird.AddComponent<RandomTranslateAtStart>(t => t._range = 0.5f);
         Ball("Body", bird.Transform, Vector3.Zero, 0.2f, look.Feathers, segments: 10).Transform.LocalScale = new Vector3(1.6f, 0.85f, 0.9f);
         Ball("Head", bird.Transform, new Vector3(0.3f, 0.12f, 0f), 0.11f, look.Neck, segments: 8);
         Box("Beak", bird.Transform, new Vector3(0.42f, 0.1f, 0f), new Vector3(0.08f, 0.04f, 0.04f), look.Beak);

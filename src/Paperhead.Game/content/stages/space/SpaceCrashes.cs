@@ -1,6 +1,7 @@
 using System.Numerics;
 using Paperhead.Engine;
 using Paperhead.Game.Background;
+using Paperhead.Game.ScreenFit;
 using static Paperhead.Game.Content.Stages.City.StagePieces;
 
 namespace Paperhead.Game.Content.Stages.Space;
@@ -46,7 +47,9 @@ internal static class SpaceCrashes
             SpaceShips.GunshipModel(model.Transform, paint);
             model.AddComponent<RotateTransform>(r => r._direction = new Vector3(0f, 0f, 140f));
             Ball("Fire", model.Transform, new Vector3(0f, 0.6f, -3.5f), 0.9f, fire, segments: 8);
-            Ball("Smoke", model.Transform, new Vector3(0f, 0.8f, -5.5f), 1.4f, smoke, segments: 8);
+            // The smoke is see-through like the splash it dives into, and stays drawn over it.
+            Ball("Smoke", model.Transform, new Vector3(0f, 0.8f, -5.5f), 1.4f, smoke, segments: 8)
+                .AddComponent<SetSortingOrder>(s => s._setSortingOrderLayer = 1);
 
             var patch = Empty("Splash Zone", flight.Transform, impact);
             patch.AddComponent<BoxCollider>(c =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Paperhead.Engine;
 using Paperhead.Game.Background;
 using Paperhead.Game.Primitives;
+using Paperhead.Game.ScreenFit;
 using scrollinguvs;
 using static Paperhead.Game.Content.Stages.City.StagePieces;
 
@@ -63,6 +64,14 @@ internal static class SpaceSky
 
         var moon = Ball("Moon", sky, new Vector3(-77f, 234f, 590f), 13.5f, Glowing(new Color(0.75f, 0.74f, 0.72f), new Color(0.06f, 0.06f, 0.07f)), segments: 24);
         moon.AddComponent<RotateTransform>(r => r._direction = new Vector3(0f, 10f, 0f));
+        // An upright window gives the fight camera a taller view, in which the moon would shrink to
+        // a dot; it grows as the screen narrows, and is at its own size at 16:9.
+        moon.AddComponent<SetAspectScaleTransform>(s =>
+        {
+            s._rect = moon.Transform;
+            s._minScale = 1.45f;
+            s._scaleFactor = -0.25f;
+        });
     }
 
     private static void Asteroids(Transform sky)
