@@ -25,6 +25,7 @@ public sealed class BattleHud : Behaviour
     private Text _timer = null!;
     private Text _call = null!;
     private Text _subtitle = null!;
+    private Image _subtitlePlate = null!;
     private Image _callBand = null!;
 
     /// <summary>The battle shown; set before the display comes alive.</summary>
@@ -46,6 +47,9 @@ public sealed class BattleHud : Behaviour
         _callBand.Rect().Fill(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), 0f, -60f, 0f, -60f);
         _call = UiBuilder.Text("Call", root, "", 84f, TextAlignment.MiddleCenter, new Color(1f, 0.9f, 0.3f), bold: true);
         _call.Rect().Fill(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), 0f, -70f, 0f, -70f);
+        _subtitlePlate = UiBuilder.Image("CallSubtitlePlate", root, Plate, 10f);
+        _subtitlePlate.RaycastTarget = false;
+        _subtitlePlate.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(560f, 44f), new Vector2(0f, -84f));
         _subtitle = UiBuilder.Text("CallSubtitle", root, "", 30f, TextAlignment.MiddleCenter, Color.White, bold: true);
         _subtitle.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(1000f, 40f), new Vector2(0f, -84f));
     }
@@ -60,6 +64,7 @@ public sealed class BattleHud : Behaviour
         var text = battle.Announcement?.Text ?? "";
         _call.Content = text;
         _subtitle.Content = battle.Announcement?.Subtitle ?? "";
+        _subtitlePlate.Enabled = _subtitle.Content.Length > 0;
         _callBand.Enabled = text.Length > 0;
     }
 
