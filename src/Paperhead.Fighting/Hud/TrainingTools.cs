@@ -68,11 +68,12 @@ public sealed class TrainingTools : Behaviour
     public override void OnCreate()
     {
         var root = Transform;
-        // Along the top, under the names: the bottom corners belong to the touch controls.
-        _dummyLabel = Tool("TrainingDummy", "", -340f, 320f, NextDummy);
-        _inputsLabel = Tool("TrainingInputs", "", -40f, 200f, ToggleInputs);
-        _boxesLabel = Tool("TrainingBoxes", "", 180f, 200f, ToggleBoxes);
-        Tool("TrainingReset", "Reset  F5", 375f, 150f, Reset);
+        // Along the top, below the names and the game's pause button, left of its corner picture:
+        // the bottom corners belong to the touch controls.
+        _dummyLabel = Tool("TrainingDummy", "", -340f, 300f, NextDummy);
+        _inputsLabel = Tool("TrainingInputs", "", -90f, 180f, ToggleInputs);
+        _boxesLabel = Tool("TrainingBoxes", "", 100f, 180f, ToggleBoxes);
+        Tool("TrainingReset", "Reset  F5", 270f, 140f, Reset);
         var plate = UiBuilder.Image("TrainingInputPlate", root, new Color(0.05f, 0.05f, 0.08f, 0.55f), 8f);
         plate.RaycastTarget = false;
         plate.Rect().Place(new Vector2(0f, 0.5f), new Vector2(110f, 360f), new Vector2(24f, 10f));
@@ -80,9 +81,9 @@ public sealed class TrainingTools : Behaviour
         _inputs.Rect().Place(new Vector2(0f, 0.5f), new Vector2(96f, 350f), new Vector2(34f, 10f));
         var framesPlate = UiBuilder.Image("TrainingFramesPlate", root, new Color(0.05f, 0.05f, 0.08f, 0.55f), 8f);
         framesPlate.RaycastTarget = false;
-        framesPlate.Rect().Place(new Vector2(0.5f, 1f), new Vector2(420f, 38f), new Vector2(0f, -178f));
+        framesPlate.Rect().Place(new Vector2(0.5f, 1f), new Vector2(420f, 38f), new Vector2(0f, -226f));
         _frames = UiBuilder.Text("TrainingFrames", root, "Frame advantage --", 26f, TextAlignment.MiddleCenter, new Color(0.7f, 1f, 0.75f), bold: true);
-        _frames.Rect().Place(new Vector2(0.5f, 1f), new Vector2(420f, 38f), new Vector2(0f, -178f));
+        _frames.Rect().Place(new Vector2(0.5f, 1f), new Vector2(420f, 38f), new Vector2(0f, -226f));
         _boxes = new GameObject("TrainingBoxes").AddComponent<BoxOverlay>(b => b.Battle = Battle);
         _boxes.Enabled = false;
         Refresh();
@@ -194,7 +195,7 @@ public sealed class TrainingTools : Behaviour
         var button = UiBuilder.Button(name, Transform, label, onClick, 20f);
         // Clicked with the mouse only: the keys and the pad belong to the fight.
         button.Navigable = false;
-        button.Rect().Place(new Vector2(0.5f, 1f), new Vector2(width, 42f), new Vector2(x, -126f));
+        button.Rect().Place(new Vector2(0.5f, 1f), new Vector2(width, 42f), new Vector2(x, -174f));
         return button.GameObject.GetComponentInChildren<Text>()!;
     }
 }
