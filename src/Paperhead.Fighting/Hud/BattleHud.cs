@@ -104,11 +104,11 @@ public sealed class BattleHud : Behaviour
             // The count stands on a dark plate so it reads over a bright sky or a busy stage.
             _hitsPlate = UiBuilder.Image(tag + "HitsPlate", root, Plate, 8f);
             _hitsPlate.RaycastTarget = false;
-            _hitsPlate.Rect().Place(new Vector2(side, 0.72f), new Vector2(230f, 64f), new Vector2(150f * inward, 0f));
+            _hitsPlate.Rect().Place(new Vector2(side, 0.64f), new Vector2(230f, 64f), new Vector2(150f * inward, 0f));
             _hits = UiBuilder.Text(tag + "Hits", root, "", 46f, TextAlignment.MiddleCenter, new Color(1f, 0.78f, 0.2f), bold: true);
-            _hits.Rect().Place(new Vector2(side, 0.72f), new Vector2(230f, 64f), new Vector2(150f * inward, 0f));
+            _hits.Rect().Place(new Vector2(side, 0.64f), new Vector2(230f, 64f), new Vector2(150f * inward, 0f));
             _callout = UiBuilder.Text(tag + "Callout", root, "", 30f, TextAlignment.MiddleCenter, new Color(0.65f, 0.92f, 1f), bold: true);
-            _callout.Rect().Place(new Vector2(side, 0.62f), new Vector2(300f, 40f), new Vector2(150f * inward, 0f));
+            _callout.Rect().Place(new Vector2(side, 0.56f), new Vector2(300f, 40f), new Vector2(150f * inward, 0f));
             for (var i = 0; i < MaxMarkers; i++)
             {
                 _markers[i] = UiBuilder.Image($"{tag}Round{i + 1}", root, MarkerOff, 9f);
