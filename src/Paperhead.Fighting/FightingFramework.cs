@@ -200,6 +200,7 @@ public static class FightingFramework
         _gameSpeed = 1f;
         CurrentAiLevel = DefaultAiLevel;
         Player1InputOverride = null;
+        Controls.Reset();
         RunSeed = null;
         CurrentScreen = FightScreen.Intro;
         _roster = DefaultRoster;

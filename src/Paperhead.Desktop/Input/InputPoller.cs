@@ -56,15 +56,15 @@ internal sealed class InputPoller
         for (var pad = 0; pad < MaxPads; pad++)
         {
             if (!Raylib.IsGamepadAvailable(pad)) continue;
+            into.ConnectedPads.Add(pad);
             foreach (var (button, physical) in KeyMap.PadButtons)
             {
                 if (Raylib.IsGamepadButtonDown(pad, physical)) into.PadButtons.Add((pad, button));
                 if (Raylib.IsGamepadButtonPressed(pad, physical)) into.PressedPadButtons.Add((pad, button));
             }
-            if (pad != 0) continue;
             // The library's stick y grows downward; the engine's grows upward.
-            var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            into.PadStick = stick.Length() < StickDeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+            var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            into.PadSticks[pad] = stick.Length() < StickDeadZone ? Vector2.Zero : Vector2.Clamp(stick, -Vector2.One, Vector2.One);
         }
     }
 }

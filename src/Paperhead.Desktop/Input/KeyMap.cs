@@ -41,11 +41,18 @@ internal static class KeyMap
             (Key.LeftControl, RlKey.LeftControl), (Key.RightControl, RlKey.RightControl),
             (Key.LeftAlt, RlKey.LeftAlt), (Key.RightAlt, RlKey.RightAlt),
             (Key.PageUp, RlKey.PageUp), (Key.PageDown, RlKey.PageDown), (Key.Home, RlKey.Home), (Key.End, RlKey.End),
+            (Key.Insert, RlKey.Insert), (Key.Delete, RlKey.Delete),
+            (Key.KpDecimal, RlKey.KpDecimal), (Key.KpDivide, RlKey.KpDivide), (Key.KpMultiply, RlKey.KpMultiply),
+            (Key.KpSubtract, RlKey.KpSubtract), (Key.KpAdd, RlKey.KpAdd),
+            (Key.Minus, RlKey.Minus), (Key.Equal, RlKey.Equal), (Key.LeftBracket, RlKey.LeftBracket), (Key.RightBracket, RlKey.RightBracket),
+            (Key.Backslash, RlKey.Backslash), (Key.Semicolon, RlKey.Semicolon), (Key.Apostrophe, RlKey.Apostrophe),
+            (Key.Comma, RlKey.Comma), (Key.Period, RlKey.Period), (Key.Slash, RlKey.Slash), (Key.Grave, RlKey.Grave),
         };
-        // Letters, digits and function keys run in the same order in both enums.
+        // Letters, digits, function keys and the keypad's digits run in the same order in both enums.
         for (var i = 0; i < 26; i++) keys.Add((Key.A + i, RlKey.A + i));
         for (var i = 0; i < 10; i++) keys.Add((Key.D0 + i, RlKey.Zero + i));
         for (var i = 0; i < 12; i++) keys.Add((Key.F1 + i, RlKey.F1 + i));
+        for (var i = 0; i < 10; i++) keys.Add((Key.Kp0 + i, RlKey.Kp0 + i));
         return keys.ToArray();
     }
 }

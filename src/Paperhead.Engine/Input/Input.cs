@@ -76,7 +76,13 @@ public static class Input
         !Blocked && PadDown.Contains((pad, button)) && !StalePad.Contains((pad, button));
 
     /// <summary>Left stick of the first pad, y up.</summary>
-    public static Vector2 PadStick => Blocked ? Vector2.Zero : Current.PadStick;
+    public static Vector2 PadStick => GetPadStick(0);
+
+    /// <summary>Left stick of pad <paramref name="pad"/>, y up; centred for a pad that is not there.</summary>
+    public static Vector2 GetPadStick(int pad) => Blocked ? Vector2.Zero : Current.PadSticks.GetValueOrDefault(pad);
+
+    /// <summary>True while pad <paramref name="pad"/> is plugged in (whatever reads it; the pad notices need it beneath a modal too).</summary>
+    public static bool IsPadConnected(int pad) => Current.ConnectedPads.Contains(pad);
 
     /// <summary>Mouse wheel movement this frame in notches; positive scrolls up.</summary>
     public static float ScrollWheel => Blocked ? 0f : Current.ScrollWheel;
@@ -111,6 +117,10 @@ public static class Input
         Current.Keys.UnionWith(frame.PressedKeys);
         Current.PadButtons.UnionWith(frame.PressedPadButtons);
         Current.PointerHeld |= frame.PointerPressed;
+        // A pad that speaks is there, whether or not the host said so.
+        foreach (var (pad, _) in Current.PadButtons) Current.ConnectedPads.Add(pad);
+        foreach (var (pad, stick) in Current.PadSticks)
+            if (stick != Vector2.Zero) Current.ConnectedPads.Add(pad);
 
         Down.Clear();
         Down.UnionWith(frame.PressedKeys);

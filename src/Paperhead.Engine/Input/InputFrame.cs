@@ -42,8 +42,18 @@ public sealed class InputFrame
     /// <summary>Gamepad buttons pressed since the last frame, whether or not still held.</summary>
     public HashSet<(int Pad, GamepadButton Button)> PressedPadButtons { get; } = new();
 
-    /// <summary>Left stick of pad 0, each axis in [-1, 1], y up.</summary>
-    public Vector2 PadStick { get; set; }
+    /// <summary>Left sticks by pad index, each axis in [-1, 1], y up; a pad left out is centred.</summary>
+    public Dictionary<int, Vector2> PadSticks { get; } = new();
+
+    /// <summary>Left stick of pad 0 (player 1's), each axis in [-1, 1], y up.</summary>
+    public Vector2 PadStick
+    {
+        get => PadSticks.GetValueOrDefault(0);
+        set => PadSticks[0] = value;
+    }
+
+    /// <summary>Pads plugged in, by index. A pad that reports a button or a leaning stick counts as plugged in too.</summary>
+    public HashSet<int> ConnectedPads { get; } = new();
 
     /// <summary>Mouse wheel movement this frame in notches; positive turns away from the user (scrolls up).</summary>
     public float ScrollWheel { get; set; }
@@ -56,9 +66,10 @@ public sealed class InputFrame
         Touches.Clear();
         PadButtons.Clear();
         PressedPadButtons.Clear();
+        PadSticks.Clear();
+        ConnectedPads.Clear();
         PointerHeld = false;
         PointerPressed = false;
-        PadStick = Vector2.Zero;
         ScrollWheel = 0f;
     }
 
@@ -74,7 +85,8 @@ public sealed class InputFrame
         foreach (var (id, pos) in other.Touches) Touches[id] = pos;
         PadButtons.UnionWith(other.PadButtons);
         PressedPadButtons.UnionWith(other.PressedPadButtons);
-        PadStick = other.PadStick;
+        foreach (var (pad, stick) in other.PadSticks) PadSticks[pad] = stick;
+        ConnectedPads.UnionWith(other.ConnectedPads);
         ScrollWheel = other.ScrollWheel;
     }
 }

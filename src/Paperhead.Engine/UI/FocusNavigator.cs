@@ -6,7 +6,8 @@ namespace Paperhead.Engine;
 /// Menus without a mouse. On a screen the arrow keys and the d-pad move a visible focus to the
 /// nearest usable control in that direction; inside a modal layer they, like Tab everywhere, go
 /// through its usable controls in reading order, so every one of them can be reached. Enter,
-/// Space or the pad's south button press the focused control; Escape or the pad's east button
+/// Space or the pad's south button press the focused control (and the extra keys of
+/// <see cref="MenuKeys"/> do as the arrows and Enter do); Escape or the pad's east button
 /// cancel the top modal layer where it has a cancel. The first arrow shows the focus where it was
 /// (or on the first control) without moving it. The presses it uses are consumed, so nothing
 /// later in the frame acts on them again.
@@ -28,7 +29,7 @@ internal static class FocusNavigator
         var top = ModalLayer.Top;
         var direction = ReadDirection();
         var step = ReadStep();
-        var submit = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || PadDown(GamepadButton.South);
+        var submit = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || PadDown(GamepadButton.South) || MenuKeys.AnyDown(MenuKeys.Submit);
         var cancel = top?.Cancel is not null && (Input.GetKeyDown(Key.Escape) || PadDown(GamepadButton.East));
         FollowLayers(top);
         // A layer that just opened, or a screen beneath that moved the focus, leaves it outside.
@@ -71,6 +72,7 @@ internal static class FocusNavigator
         Input.Consume(Key.Enter);
         Input.Consume(Key.Space);
         Input.Consume(GamepadButton.South);
+        MenuKeys.ConsumeAll(MenuKeys.Submit);
         UiSystem.FocusVisible = true;
         Candidates[current].Control.OnSubmit();
     }
@@ -103,10 +105,10 @@ internal static class FocusNavigator
 
     private static Vector2? ReadDirection()
     {
-        if (Input.GetKeyDown(Key.Up) || PadDown(GamepadButton.DpadUp)) return new Vector2(0, -1);
-        if (Input.GetKeyDown(Key.Down) || PadDown(GamepadButton.DpadDown)) return new Vector2(0, 1);
-        if (Input.GetKeyDown(Key.Left) || PadDown(GamepadButton.DpadLeft)) return new Vector2(-1, 0);
-        if (Input.GetKeyDown(Key.Right) || PadDown(GamepadButton.DpadRight)) return new Vector2(1, 0);
+        if (Input.GetKeyDown(Key.Up) || PadDown(GamepadButton.DpadUp) || MenuKeys.AnyDown(MenuKeys.Up)) return new Vector2(0, -1);
+        if (Input.GetKeyDown(Key.Down) || PadDown(GamepadButton.DpadDown) || MenuKeys.AnyDown(MenuKeys.Down)) return new Vector2(0, 1);
+        if (Input.GetKeyDown(Key.Left) || PadDown(GamepadButton.DpadLeft) || MenuKeys.AnyDown(MenuKeys.Left)) return new Vector2(-1, 0);
+        if (Input.GetKeyDown(Key.Right) || PadDown(GamepadButton.DpadRight) || MenuKeys.AnyDown(MenuKeys.Right)) return new Vector2(1, 0);
         return null;
     }
 

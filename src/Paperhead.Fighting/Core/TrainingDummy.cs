@@ -1,9 +1,9 @@
 namespace Paperhead.Fighting;
 
-/// <summary>What player 2 does in training, kept in the fight's state; <see cref="Cpu"/> plays its own input (the computer at its level).</summary>
+/// <summary>What player 2 does in training, kept in the fight's state; <see cref="Cpu"/> plays its own input (the computer at its level, or a second person).</summary>
 public enum TrainingDummy : byte
 {
-    /// <summary>Its own input: the computer opponent at its level.</summary>
+    /// <summary>Its own input: the computer opponent at its level, or a second person.</summary>
     Cpu,
 
     /// <summary>Stands still.</summary>

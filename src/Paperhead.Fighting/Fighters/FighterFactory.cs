@@ -41,7 +41,7 @@ public static class FighterFactory
                     if (control.AiLevel is { } level) a.Level = level;
                     a.Seed(seed);
                 })
-                : control.Device ?? KeyboardGamepadDevice.ForPlayer(player);
+                : control.Device ?? KeyboardGamepadDevice.ForPlayer(control.Seat ?? player, alone: control.Seat is null);
             return fighter;
         });
     }

@@ -8,7 +8,7 @@ namespace Paperhead.Fighting;
 /// The tools of a training fight, on the battle's canvas: what the dummy does (stand, crouch,
 /// jump, block all, block after the first hit, or the computer at a level), player 1's recent
 /// inputs, the fight's hit and hurt boxes, the frame advantage of each hit or block, and a reset
-/// of both fighters to their marks. By keys (F1 dummy, F2 inputs, F3 boxes, F5 or Backspace reset),
+/// of both fighters to their marks. By keys (F1 dummy, F2 inputs, F4 boxes, F5 or Backspace reset; F3 is the window's),
 /// by the mouse on the buttons along the bottom, or by the pad (Select to reset; held with the
 /// left-punch button for the dummy, the heavy punch for the boxes, the light kick for the inputs).
 /// </summary>
@@ -16,7 +16,18 @@ public sealed class TrainingTools : Behaviour
 {
     private const int InputLines = 14;
 
-    private static readonly (TrainingDummy Dummy, int Level, string Name)[] Dummies =
+    // With a second person as player 2, the first choice is them playing it themselves.
+    private static readonly (TrainingDummy Dummy, int Level, string Name)[] WithPlayer2 =
+    {
+        (TrainingDummy.Cpu, 0, "Player 2"),
+        (TrainingDummy.Stand, 0, "Stand"),
+        (TrainingDummy.Crouch, 0, "Crouch"),
+        (TrainingDummy.Jump, 0, "Jump"),
+        (TrainingDummy.BlockAll, 0, "Block all"),
+        (TrainingDummy.BlockAfterFirstHit, 0, "Block after hit"),
+    };
+
+    private static readonly (TrainingDummy Dummy, int Level, string Name)[] AgainstCpu =
     {
         (TrainingDummy.Stand, 0, "Stand"),
         (TrainingDummy.Crouch, 0, "Crouch"),
@@ -32,6 +43,7 @@ public sealed class TrainingTools : Behaviour
     };
 
     private readonly FrameAdvantage _advantage = new();
+    private (TrainingDummy Dummy, int Level, string Name)[] Dummies => Battle?.Setup is { Player2Control.IsCpu: false } ? WithPlayer2 : AgainstCpu;
     private readonly StringBuilder _inputText = new();
     private int _dummy;
     private bool _showInputs = true;
@@ -110,7 +122,7 @@ public sealed class TrainingTools : Behaviour
         if (FightingFramework.IsPaused) return;
         if (Input.GetKeyDown(Key.F1)) NextDummy();
         if (Input.GetKeyDown(Key.F2)) ToggleInputs();
-        if (Input.GetKeyDown(Key.F3)) ToggleBoxes();
+        if (Input.GetKeyDown(Key.F4)) ToggleBoxes();
         if (Input.GetKeyDown(Key.F5) || Input.GetKeyDown(Key.Backspace)) Reset();
         Pad();
         var state = battle.FightState;
@@ -187,7 +199,7 @@ public sealed class TrainingTools : Behaviour
     {
         _dummyLabel.Content = $"Dummy: {Dummies[_dummy].Name}  F1";
         _inputsLabel.Content = $"Inputs: {(_showInputs ? "on" : "off")}  F2";
-        _boxesLabel.Content = $"Boxes: {(_boxes.Enabled ? "on" : "off")}  F3";
+        _boxesLabel.Content = $"Boxes: {(_boxes.Enabled ? "on" : "off")}  F4";
     }
 
     private Text Tool(string name, string label, float x, float width, Action onClick)

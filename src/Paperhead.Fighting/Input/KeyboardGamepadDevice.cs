@@ -3,64 +3,37 @@ using Paperhead.Engine;
 namespace Paperhead.Fighting;
 
 /// <summary>
-/// A person's keys and gamepad, both read every step so either works at once. Player 1's keys:
-/// arrows or WASD to move, J and K for light and heavy punch, U and I for light and heavy kick,
-/// L for the special, Enter or Escape for start and pause. Player <c>n</c> uses gamepad <c>n - 1</c>.
+/// A person's keys and gamepad by the bindings of <see cref="Controls"/>, read every step so keys
+/// and pad work at once. Player <c>n</c>'s pad is pad <c>n - 1</c>, d-pad and left stick alike;
+/// the host keeps a pad's index while it is plugged in and gives it back when it returns, so a
+/// pad plugged in again plays on. A device reads the controls of its <see cref="Players"/>: in a
+/// fight of two people each reads their own; a player alone against the computer reads both
+/// sides of the keyboard and both pads. Escape also counts as player 1's pause.
 /// </summary>
 public sealed class KeyboardGamepadDevice : IInputDevice
 {
     /// <summary>A stick must lean this far before it counts.</summary>
     public const float StickDeadZone = 0.25f;
 
-    private static readonly (GamepadButton Pad, EngineButton Button)[] PadButtons =
+    private static readonly (PlayerAction Action, EngineButton Button)[] ButtonActions =
     {
-        (GamepadButton.West, EngineButton.Button1),
-        (GamepadButton.North, EngineButton.Button2),
-        (GamepadButton.South, EngineButton.Button3),
-        (GamepadButton.East, EngineButton.Button4),
-        (GamepadButton.RightShoulder, EngineButton.Button5),
-        (GamepadButton.LeftShoulder, EngineButton.Button5),
-        (GamepadButton.Start, EngineButton.Start),
+        (PlayerAction.LightPunch, EngineButton.Button1),
+        (PlayerAction.HeavyPunch, EngineButton.Button2),
+        (PlayerAction.LightKick, EngineButton.Button3),
+        (PlayerAction.HeavyKick, EngineButton.Button4),
+        (PlayerAction.Special, EngineButton.Button5),
+        (PlayerAction.Pause, EngineButton.Start),
     };
 
-    /// <summary>Keys that move left.</summary>
-    public Key[] Left { get; init; } = Array.Empty<Key>();
+    /// <summary>The players whose keys and pads this device reads.</summary>
+    public IReadOnlyList<int> Players { get; init; } = [1];
 
-    /// <summary>Keys that move right.</summary>
-    public Key[] Right { get; init; } = Array.Empty<Key>();
-
-    /// <summary>Keys that jump.</summary>
-    public Key[] Up { get; init; } = Array.Empty<Key>();
-
-    /// <summary>Keys that crouch.</summary>
-    public Key[] Down { get; init; } = Array.Empty<Key>();
-
-    /// <summary>Keys of the numbered buttons and start.</summary>
-    public IReadOnlyDictionary<EngineButton, Key[]> Buttons { get; init; } = new Dictionary<EngineButton, Key[]>();
-
-    /// <summary>Index of the gamepad read.</summary>
-    public int Pad { get; init; }
-
-    /// <summary>The default keys and pad of player <paramref name="player"/>; player 2 has a pad only.</summary>
-    public static KeyboardGamepadDevice ForPlayer(int player) => player == 1
-        ? new KeyboardGamepadDevice
-        {
-            Left = new[] { Key.Left, Key.A },
-            Right = new[] { Key.Right, Key.D },
-            Up = new[] { Key.Up, Key.W },
-            Down = new[] { Key.Down, Key.S },
-            Buttons = new Dictionary<EngineButton, Key[]>
-            {
-                [EngineButton.Button1] = new[] { Key.J },
-                [EngineButton.Button2] = new[] { Key.K },
-                [EngineButton.Button3] = new[] { Key.U },
-                [EngineButton.Button4] = new[] { Key.I },
-                [EngineButton.Button5] = new[] { Key.L },
-                [EngineButton.Start] = new[] { Key.Enter, Key.Escape },
-            },
-            Pad = 0,
-        }
-        : new KeyboardGamepadDevice { Pad = player - 1 };
+    /// <summary>
+    /// The keys and pad of player <paramref name="player"/>; with <paramref name="alone"/> (player 1
+    /// against the computer) both players' keys and pads play player 1.
+    /// </summary>
+    public static KeyboardGamepadDevice ForPlayer(int player, bool alone = true) =>
+        new() { Players = player == 1 && alone ? [1, 2] : [player] };
 
     private PadState _missed;
     private long _readInFrame = -1;
@@ -96,32 +69,37 @@ public sealed class KeyboardGamepadDevice : IInputDevice
             now.ButtonBits | _missed.ButtonBits);
     }
 
-    /// <summary>The keys and pad held now, without the taps kept for the next step.</summary>
+    /// <summary>The keys and pads held now, without the taps kept for the next step.</summary>
     public PadState Sample()
     {
-        var h = (AnyHeld(Right) || PadHeld(GamepadButton.DpadRight) ? 1f : 0f) - (AnyHeld(Left) || PadHeld(GamepadButton.DpadLeft) ? 1f : 0f);
-        var v = (AnyHeld(Up) || PadHeld(GamepadButton.DpadUp) ? 1f : 0f) - (AnyHeld(Down) || PadHeld(GamepadButton.DpadDown) ? 1f : 0f);
-        if (Pad == 0)
+        var h = (Held(PlayerAction.Right) ? 1f : 0f) - (Held(PlayerAction.Left) ? 1f : 0f);
+        var v = (Held(PlayerAction.Up) ? 1f : 0f) - (Held(PlayerAction.Down) ? 1f : 0f);
+        var players = Players;
+        for (var i = 0; i < players.Count; i++)
         {
-            // The engine reports the stick of the first pad only.
-            var stick = Input.PadStick;
+            var player = players[i];
+            var stick = Input.GetPadStick(player - 1);
             if (h == 0f && MathF.Abs(stick.X) > StickDeadZone) h = stick.X;
             if (v == 0f && MathF.Abs(stick.Y) > StickDeadZone) v = stick.Y;
         }
         var state = PadState.Neutral.WithAxes(h, v);
-        foreach (var (button, keys) in Buttons)
-            if (AnyHeld(keys)) state = state.With(button);
-        foreach (var (pad, button) in PadButtons)
-            if (PadHeld(pad)) state = state.With(button);
+        foreach (var (action, button) in ButtonActions)
+            if (Held(action)) state = state.With(button);
+        if (Players[0] == 1 && Input.GetKey(Key.Escape)) state = state.With(EngineButton.Start);
         return state;
     }
 
-    private bool PadHeld(GamepadButton button) => Input.GetPadButton(button, Pad);
-
-    private static bool AnyHeld(Key[] keys)
+    /// <summary>True while a key or the pad button of <paramref name="action"/> of one of this device's players is held.</summary>
+    private bool Held(PlayerAction action)
     {
-        foreach (var k in keys)
-            if (Input.GetKey(k)) return true;
+        // By index: a foreach over the interface boxes an enumerator at every call.
+        var players = Players;
+        for (var i = 0; i < players.Count; i++)
+        {
+            var player = players[i];
+            var binding = Controls.Get(player, action);
+            if (Input.GetKey(binding.Key) || Input.GetPadButton(binding.Pad, player - 1)) return true;
+        }
         return false;
     }
 }

@@ -180,6 +180,8 @@ public sealed class Battle : Behaviour
         Player2 = FighterFactory.Spawn(Setup.Player2, 2, Setup.Player2Control, center + new Vector3(half, 0, 0), Transform, FightRandom.Derive(MatchSeed, 2));
         _fight = new Fight(Setup.Mode, Player1.Body, Player2.Body, center.X, Setup.StageHalfWidth, Setup.StartDistance);
         _state = _fight.Start(MatchSeed);
+        // A second person as player 2 plays the training dummy themselves.
+        if (!Setup.Player2Control.IsCpu) _state.Dummy = TrainingDummy.Cpu;
         Player1.Show(_state.Player1);
         Player2.Show(_state.Player2);
         _results.Clear();

@@ -3,7 +3,8 @@ namespace Paperhead.Fighting;
 /// <summary>
 /// What the screens have chosen for the next fight and where a story stands: the mode, both
 /// fighters, the stage and the ladder. One flow serves every mode; the mode's rules say what
-/// follows a match. Player 2 is the CPU; in the demo player 1 is too.
+/// follows a match. Player 2 is the CPU unless the match was begun with another control for it
+/// (a second person at this machine, or any device); in the demo player 1 is the CPU too.
 /// </summary>
 public sealed class MatchFlow
 {
@@ -21,6 +22,12 @@ public sealed class MatchFlow
     /// <summary>The stage of the next fight, once chosen.</summary>
     public StageInfo? Stage { get; private set; }
 
+    /// <summary>Who plays player 2: the CPU, a second person at this machine, or a device.</summary>
+    public FighterControl Player2Control { get; private set; } = FighterControl.Cpu();
+
+    /// <summary>True when player 2 is played by a person (here or through a device), not the CPU.</summary>
+    public bool TwoPlayers => !Player2Control.IsCpu;
+
     /// <summary>True while CPU-against-CPU demo matches run.</summary>
     public bool IsDemo { get; private set; }
 
@@ -35,11 +42,13 @@ public sealed class MatchFlow
 
     private CharacterInfo? _player2;
 
-    /// <summary>Starts choosing for <paramref name="mode"/>: nothing chosen yet.</summary>
-    public void Begin(GameMode mode)
+    /// <summary>Starts choosing for <paramref name="mode"/>: nothing chosen yet; player 2 played as <paramref name="player2"/> (the CPU by default).</summary>
+    public void Begin(GameMode mode, FighterControl? player2 = null)
     {
         ArgumentNullException.ThrowIfNull(mode);
+        if (mode.Ladder && player2 is { IsCpu: false }) throw new ArgumentException("a story's opponents are the CPU", nameof(player2));
         Mode = mode;
+        Player2Control = player2 ?? FighterControl.Cpu();
         IsDemo = false;
         Player1 = _player2 = null;
         Stage = null;
@@ -80,9 +89,9 @@ public sealed class MatchFlow
     public void ChooseStage(StageInfo stage) => Stage = stage ?? throw new ArgumentNullException(nameof(stage));
 
     /// <summary>Everything chosen at once, for a quick fight or a demo match (a demo's player 1 is the CPU too).</summary>
-    public void Arrange(GameMode mode, CharacterInfo player1, CharacterInfo player2, StageInfo stage, bool demo)
+    public void Arrange(GameMode mode, CharacterInfo player1, CharacterInfo player2, StageInfo stage, bool demo, FighterControl? player2Control = null)
     {
-        Begin(mode);
+        Begin(mode, demo ? null : player2Control);
         Player1 = player1 ?? throw new ArgumentNullException(nameof(player1));
         _player2 = player2 ?? throw new ArgumentNullException(nameof(player2));
         Stage = stage ?? throw new ArgumentNullException(nameof(stage));
@@ -109,8 +118,9 @@ public sealed class MatchFlow
         if (Player1 is null || Player2 is null || Stage is null) throw new InvalidOperationException("the fighters and the stage must be chosen before a fight");
         return new MatchSetup(Mode, Player1, Player2)
         {
-            Player1Control = IsDemo ? FighterControl.Cpu() : FighterControl.Human,
-            Player2Control = FighterControl.Cpu(),
+            // With a second person player 1 keeps to their own side of the keyboard and their own pad.
+            Player1Control = IsDemo ? FighterControl.Cpu() : TwoPlayers ? FighterControl.Person(1) : FighterControl.Human,
+            Player2Control = Player2Control,
             StageHalfWidth = stageHalfWidth,
             IsLastLadderFight = !Mode.Ladder || LadderIndex == _ladder.Count - 1,
             Seed = FightingFramework.NextMatchSeed(),

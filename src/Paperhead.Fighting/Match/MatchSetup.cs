@@ -12,6 +12,9 @@ public sealed record MatchSetup(GameMode Mode, CharacterInfo Player1, CharacterI
     /// <summary>Who plays player 2.</summary>
     public FighterControl Player2Control { get; init; } = FighterControl.Cpu();
 
+    /// <summary>True when both fighters are played by people, not the CPU.</summary>
+    public bool TwoPlayers => !Player1Control.IsCpu && !Player2Control.IsCpu;
+
     /// <summary>Half the stage's width, metres either side of the battle's position.</summary>
     public float StageHalfWidth { get; init; } = 6f;
 

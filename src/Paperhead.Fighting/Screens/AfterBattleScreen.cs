@@ -4,7 +4,7 @@ using Paperhead.Engine;
 
 namespace Paperhead.Fighting;
 
-/// <summary>After a versus match, over the fight: who won, then Rematch, Character selection, Main menu.</summary>
+/// <summary>After a versus match, over the fight: who won, then Rematch, Character selection, Main menu; with two players either one's confirm key chooses.</summary>
 public sealed class AfterBattleScreen : MenuScreen
 {
     private Text _winner = null!;
@@ -24,7 +24,7 @@ public sealed class AfterBattleScreen : MenuScreen
         var buttons = new[]
         {
             Kit.Primary(card.Transform, "RematchButton", "Rematch", Flow.Rematch),
-            Kit.Secondary(card.Transform, "AfterBattleCharactersButton", "Character selection", () => Flow.BeginMode(Flow.Match.Mode)),
+            Kit.Secondary(card.Transform, "AfterBattleCharactersButton", "Character selection", () => Flow.BeginMode(Flow.Match.Mode, Flow.Match.TwoPlayers ? Flow.Match.Player2Control : null)),
             Kit.Secondary(card.Transform, "AfterBattleMainMenuButton", "Main menu", FightingFramework.ShowMainMenu),
         };
         MenuKit.Column(buttons, 340f, 0f);

@@ -7,7 +7,9 @@ namespace Paperhead.Fighting;
 /// Choosing the fighters: one card per fighter of the roster, player 1's pick on the left and the
 /// opponent's on the right, each with a preview of the fighter standing in front of the menu. The
 /// preview follows the card under the focus or the pointer until a card is chosen. A story asks
-/// for player 1 only; the ladder chooses the opponents.
+/// for player 1 only; the ladder chooses the opponents. In a fight of two people each moves a
+/// cursor of their own (<see cref="SelectionCursor"/>) and confirms their own fighter; the
+/// pointer picks for the first who has not confirmed yet.
 /// </summary>
 public sealed class CharacterSelectionScreen : MenuScreen
 {
@@ -33,6 +35,7 @@ public sealed class CharacterSelectionScreen : MenuScreen
     private CharacterInfo? _rightShown;
     private GameObject? _leftModel;
     private GameObject? _rightModel;
+    private SelectionCursor[] _cursors = [];
 
     /// <inheritdoc />
     public override FightScreen Screen => FightScreen.CharacterSelection;
@@ -43,6 +46,14 @@ public sealed class CharacterSelectionScreen : MenuScreen
     /// <summary>The fighter whose preview stands on the right, or null.</summary>
     public CharacterInfo? RightPreview => _rightShown;
 
+    /// <summary>In a fight of two, the fighter under player <paramref name="player"/>'s cursor; else null.</summary>
+    public CharacterInfo? UnderCursor(int player) => _cursors.Length == 0 ? null : _cards[_cursors[player - 1].Index].Character;
+
+    /// <summary>In a fight of two, true once player <paramref name="player"/> has confirmed.</summary>
+    public bool HasConfirmed(int player) => _cursors.Length > 0 && _cursors[player - 1].Confirmed;
+
+    private bool TwoCursors => _cursors.Length > 0;
+
     internal override void Build()
     {
         _title = UiBuilder.Text("CharacterSelectionTitle", Transform, "", 56f, TextAlignment.MiddleCenter, Kit.Style.Title, bold: true);
@@ -50,7 +61,7 @@ public sealed class CharacterSelectionScreen : MenuScreen
         _mode = UiBuilder.Text("CharacterSelectionMode", Transform, "", 24f, TextAlignment.MiddleCenter, Kit.Style.Paper, bold: true);
         _mode.Rect().Place(new Vector2(0.5f, 1f), new Vector2(600f, 34f), new Vector2(0f, -112f));
         (_leftName, _) = NamePlate("Player1Plate", 0f, "PLAYER 1");
-        (_rightName, _rightPlate) = NamePlate("Player2Plate", 1f, "CPU");
+        (_rightName, _rightPlate) = NamePlate("Player2Plate", 1f, Flow.Match.TwoPlayers ? "PLAYER 2" : "CPU");
 
         var roster = FightingFramework.Roster;
         var rows = (roster.Count + CardsPerRow - 1) / CardsPerRow;
@@ -69,6 +80,7 @@ public sealed class CharacterSelectionScreen : MenuScreen
         var back = Kit.Secondary(Transform, "CharacterSelectionBackButton", "Back", Back);
         back.Rect().Place(new Vector2(0f, 0f), new Vector2(160f, MenuKit.ButtonHeight), new Vector2(30f, 30f));
         FirstFocus = _cards[0].Button;
+        if (Flow.Match.TwoPlayers && !Flow.Match.Mode.Ladder) BuildCursors(back);
 
         _stands = new GameObject("CharacterPreviews");
         _left = new GameObject("LeftPreviewStand", _stands.Transform).Transform;
@@ -81,6 +93,11 @@ public sealed class CharacterSelectionScreen : MenuScreen
 
     internal override void Shown()
     {
+        if (TwoCursors)
+        {
+            ShowCursorsStep();
+            return;
+        }
         // Coming back from the stage selection takes back the last pick.
         if (Flow.Match.FightersChosen) Flow.Match.Unchoose();
         ShowStep();
@@ -106,6 +123,11 @@ public sealed class CharacterSelectionScreen : MenuScreen
     /// <inheritdoc />
     public override void Update()
     {
+        if (TwoCursors)
+        {
+            MoveCursors();
+            return;
+        }
         var pointed = Pointed();
         var match = Flow.Match;
         if (match.Player1 is null) ShowPreviews(pointed, null);
@@ -115,6 +137,16 @@ public sealed class CharacterSelectionScreen : MenuScreen
 
     private void Choose(CharacterInfo character)
     {
+        if (TwoCursors)
+        {
+            // The pointer picks for the first player still choosing.
+            if (_cursors.FirstOrDefault(c => !c.Confirmed) is { } cursor)
+            {
+                cursor.Index = _cards.FindIndex(c => c.Character == character);
+                Confirm(cursor);
+            }
+            return;
+        }
         var match = Flow.Match;
         match.Choose(character);
         if (match.FightersChosen) FightingFramework.ShowScreen(FightScreen.StageSelection);
@@ -123,6 +155,12 @@ public sealed class CharacterSelectionScreen : MenuScreen
 
     private void Back()
     {
+        if (TwoCursors)
+        {
+            if (_cursors.LastOrDefault(c => c.Confirmed) is { } cursor) Unconfirm(cursor);
+            else FightingFramework.ShowMainMenu();
+            return;
+        }
         if (!Flow.Match.Unchoose()) FightingFramework.ShowMainMenu();
         else ShowStep();
     }
@@ -139,6 +177,72 @@ public sealed class CharacterSelectionScreen : MenuScreen
         var focus = _cards.FirstOrDefault(c => c.Character == (match.ChoosingOpponent ? match.Player1 : null)).Button ?? _cards[0].Button;
         UiSystem.Focus(focus);
     }
+
+    private void BuildCursors(Button back)
+    {
+        // The arrows are player 2's here and the menus' focus would follow them: the cursors take over.
+        foreach (var (button, _) in _cards) button.Navigable = false;
+        back.Navigable = false;
+        FirstFocus = null;
+        _cursors = [new SelectionCursor(1, Transform, new Color(0.86f, 0.2f, 0.18f)), new SelectionCursor(2, Transform, new Color(0.16f, 0.4f, 0.86f))];
+    }
+
+    private void ShowCursorsStep()
+    {
+        var match = Flow.Match;
+        // Coming back from the stage selection: the cursors stand on the last picks, to be confirmed again.
+        _cursors[0].Index = Math.Max(0, _cards.FindIndex(c => c.Character == match.Player1));
+        _cursors[1].Index = match.Player2 is { } p2 ? _cards.FindIndex(c => c.Character == p2) : Math.Min(1, _cards.Count - 1);
+        while (match.Unchoose()) { }
+        _title.Content = "CHOOSE YOUR FIGHTERS";
+        _mode.Content = match.Mode == GameMode.Training ? "Training: player 2 plays the dummy" : $"{match.Mode.Name}: player 1 against player 2";
+        UiSystem.Focus(null);
+        foreach (var cursor in _cursors) PlaceCursor(cursor);
+    }
+
+    private void MoveCursors()
+    {
+        foreach (var cursor in _cursors)
+        {
+            if (cursor.Confirmed)
+            {
+                if (cursor.ReadCancel()) Unconfirm(cursor);
+                continue;
+            }
+            var (columns, rows) = cursor.ReadMove();
+            if (columns != 0 || rows != 0)
+            {
+                var index = cursor.Index + columns + rows * CardsPerRow;
+                if (index >= 0 && index < _cards.Count) cursor.Index = index;
+                PlaceCursor(cursor);
+            }
+            else if (cursor.ReadConfirm())
+            {
+                FightingFramework.RaiseMenuConfirmed();
+                Confirm(cursor);
+            }
+            if (FightingFramework.CurrentScreen != FightScreen.CharacterSelection) return;
+        }
+        ShowPreviews(_cards[_cursors[0].Index].Character, _cards[_cursors[1].Index].Character);
+    }
+
+    private void Confirm(SelectionCursor cursor)
+    {
+        cursor.Confirmed = true;
+        PlaceCursor(cursor);
+        if (!_cursors.All(c => c.Confirmed)) return;
+        Flow.Match.Choose(_cards[_cursors[0].Index].Character);
+        Flow.Match.Choose(_cards[_cursors[1].Index].Character);
+        FightingFramework.ShowScreen(FightScreen.StageSelection);
+    }
+
+    private void Unconfirm(SelectionCursor cursor)
+    {
+        cursor.Confirmed = false;
+        PlaceCursor(cursor);
+    }
+
+    private void PlaceCursor(SelectionCursor cursor) => cursor.Place(_cards[cursor.Index].Button.Transform);
 
     private CharacterInfo? Pointed()
     {

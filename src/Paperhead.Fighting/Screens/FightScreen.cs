@@ -15,6 +15,12 @@ public enum FightScreen
     /// <summary>Credits.</summary>
     Credits,
 
+    /// <summary>The controls page of the options: every player's keys and pad buttons.</summary>
+    Controls,
+
+    /// <summary>Against the computer or against player 2, before a versus or training fight.</summary>
+    OpponentChoice,
+
     /// <summary>Choosing the fighters.</summary>
     CharacterSelection,
 

@@ -20,10 +20,13 @@ public sealed record FightStart
     /// <summary>The stage's name, or null for a random one.</summary>
     public string? Stage { get; private init; }
 
+    /// <summary>True when two people at this machine fight, player 2 on their own keys and pad.</summary>
+    public bool TwoPlayers { get; private init; }
+
     /// <summary>CPU-against-CPU versus matches on random stages and characters until a key is pressed.</summary>
     public static FightStart Demo() => new() { IsDemo = true };
 
-    /// <summary>One versus fight, player 1 at the keys against the CPU; null names are drawn at random.</summary>
-    public static FightStart QuickFight(string? player1, string? player2, string? stage) =>
-        new() { Player1 = player1, Player2 = player2, Stage = stage };
+    /// <summary>One versus fight, player 1 at the keys against the CPU or, with <paramref name="twoPlayers"/>, against player 2; null names are drawn at random.</summary>
+    public static FightStart QuickFight(string? player1, string? player2, string? stage, bool twoPlayers = false) =>
+        new() { Player1 = player1, Player2 = player2, Stage = stage, TwoPlayers = twoPlayers };
 }

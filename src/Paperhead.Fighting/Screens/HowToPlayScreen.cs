@@ -13,16 +13,17 @@ public sealed class HowToPlayScreen : MenuScreen
 {
     /// <summary>The first page: what every fighter can do.</summary>
     public const string Basics =
-        "MOVE  arrows or WASD (pad: D-pad or stick)   JUMP  up   CROUCH  down\n"
-        + "PUNCH  J light, K heavy   KICK  U light, I heavy   SPECIAL  L   PAUSE  Enter or Esc\n"
-        + "Pad: X, Y punch   A, B kick   shoulders special   Start pause\n\n"
+        "Player 1's keys as they start (Options, Controls changes them):\n"
+        + "MOVE  W A S D (pad: D-pad or stick)   JUMP  up   CROUCH  down\n"
+        + "PUNCH  J light, K heavy   KICK  U light, I heavy   SPECIAL  L   PAUSE  Enter\n"
+        + "Pad: X, Y punch   A, B kick   right shoulder special   Start pause\n\n"
         + "GUARD  hold away from your opponent; hold down-back against low kicks and sweeps,\n"
         + "stand against jump-ins. Jumped over (a cross-up), away is the other way: guard the new back.\n\n"
         + "THROW  light punch and light kick together, up close. Grabbed? Press the same two at once to break free.\n\n"
         + "SPECIALS  down, down-forward, forward + punch: a paper dart that flies\n"
         + "forward, down, down-forward + punch: a rising palm that meets jumps\n"
         + "hold back, then forward + kick: a charging knee   SPECIAL alone: the rush, the easy one\n\n"
-        + "TRAINING  F1 the dummy   F2 inputs   F3 hit boxes   F5 reset (pad: Select)";
+        + "TRAINING  F1 the dummy   F2 inputs   F4 hit boxes   F5 reset (pad: Select)";
 
     private Text _page = null!;
     private int _index;

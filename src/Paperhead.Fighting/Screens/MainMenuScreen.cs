@@ -2,7 +2,7 @@ using Paperhead.Engine;
 
 namespace Paperhead.Fighting;
 
-/// <summary>The main menu: Story, Versus, Training, Options, Credits and Quit.</summary>
+/// <summary>The main menu: Story, Versus, Training (each of those two asks who plays player 2 first), Options, Credits and Quit.</summary>
 public sealed class MainMenuScreen : MenuScreen
 {
     /// <inheritdoc />
@@ -15,8 +15,8 @@ public sealed class MainMenuScreen : MenuScreen
         var buttons = new[]
         {
             Kit.Primary(Transform, "StoryButton", "Story", () => Flow.BeginMode(GameMode.Story)),
-            Kit.Secondary(Transform, "VersusButton", "Versus", () => Flow.BeginMode(GameMode.Versus)),
-            Kit.Secondary(Transform, "TrainingButton", "Training", () => Flow.BeginMode(GameMode.Training)),
+            Kit.Secondary(Transform, "VersusButton", "Versus", () => Flow.ChooseOpponentFor(GameMode.Versus)),
+            Kit.Secondary(Transform, "TrainingButton", "Training", () => Flow.ChooseOpponentFor(GameMode.Training)),
             Kit.Secondary(Transform, "OptionsButton", "Options", () => FightingFramework.ShowScreen(FightScreen.Options)),
             Kit.Secondary(Transform, "CreditsButton", "Credits", () => FightingFramework.ShowScreen(FightScreen.Credits)),
             Kit.Secondary(Transform, "QuitButton", "Quit", Application.Quit),

@@ -18,6 +18,9 @@ public sealed class ScreenFlow : Behaviour
     /// <summary>Sort order of the menu screens' canvas, above the battle screen.</summary>
     public const int SortOrder = 10;
 
+    /// <summary>Seconds a pad's coming or going is shown.</summary>
+    public const float PadNoticeSeconds = 3f;
+
     private static readonly HashSet<FightScreen> FightScreens = [FightScreen.Battle, FightScreen.Pause, FightScreen.AfterBattle, FightScreen.Continue];
 
     private readonly Dictionary<FightScreen, Func<MenuScreen>> _builders = new();
@@ -31,6 +34,11 @@ public sealed class ScreenFlow : Behaviour
     private bool _withIntro;
     private int _demoStage = -1;
     private Selectable? _lastFocus;
+    private readonly PadWatch _pads = new();
+    private GameObject? _padNotices;
+    private Text _padNotice = null!;
+    private float _padNoticeLeft;
+
 
     /// <summary>The game's name on the intro and the main menu.</summary>
     public string GameTitle { get; private set; } = "";
@@ -71,9 +79,21 @@ public sealed class ScreenFlow : Behaviour
             f._withIntro = withIntro;
         });
         flow._kit = new MenuKit(style);
+        Controls.Load();
+        // Over every screen, fights included, and apart from them, so it outlives the screen it appeared on.
+        flow._padNotices = UiBuilder.Canvas("PadNotices", SortOrder + 5).GameObject;
+        // A pill of its own, so it reads over a title or a fight alike.
+        var pill = UiBuilder.Image("PadNoticePill", flow._padNotices.Transform, style.Ink with { A = 0.88f }, 20f);
+        pill.RaycastTarget = false;
+        pill.Rect().Place(new Vector2(0.5f, 1f), new Vector2(480f, 40f), new Vector2(0f, -26f));
+        flow._padNotice = UiBuilder.Text("PadNotice", pill.Transform, "", 22f, TextAlignment.MiddleCenter, Color.White, bold: true);
+        flow._padNotice.Rect().Stretch();
+        pill.GameObject.SetActive(false);
         flow.Add<IntroScreen>(FightScreen.Intro, "IntroScreen");
         flow.Add<MainMenuScreen>(FightScreen.MainMenu, "MainMenuScreen");
         flow.Add<OptionsScreen>(FightScreen.Options, "OptionsScreen");
+        flow.Add<ControlsScreen>(FightScreen.Controls, "ControlsScreen");
+        flow.Add<OpponentChoiceScreen>(FightScreen.OpponentChoice, "OpponentChoiceScreen");
         flow.Add<CreditsScreen>(FightScreen.Credits, "CreditsScreen");
         flow.Add<HowToPlayScreen>(FightScreen.HowToPlay, "HowToPlayScreen");
         flow.Add<CharacterSelectionScreen>(FightScreen.CharacterSelection, "CharacterSelectionScreen");
@@ -108,12 +128,14 @@ public sealed class ScreenFlow : Behaviour
     public override void OnDestroy()
     {
         GameObject.Destroy(_fightWorld);
+        GameObject.Destroy(_padNotices);
         _previews?.Destroy();
     }
 
     /// <inheritdoc />
     public override void Update()
     {
+        ShowPadNotice();
         if (!_started)
         {
             _started = true;
@@ -132,11 +154,29 @@ public sealed class ScreenFlow : Behaviour
         _lastFocus = focus;
     }
 
-    /// <summary>Starts choosing the fighters for <paramref name="mode"/>.</summary>
-    public void BeginMode(GameMode mode)
+    private void ShowPadNotice()
+    {
+        if (_pads.Update() is { } said)
+        {
+            _padNotice.Content = said;
+            _padNotice.Transform.Parent!.GameObject.SetActive(true);
+            _padNoticeLeft = PadNoticeSeconds;
+        }
+        else if (_padNoticeLeft > 0f && (_padNoticeLeft -= Time.UnscaledDeltaTime) <= 0f) _padNotice.Transform.Parent!.GameObject.SetActive(false);
+    }
+
+    /// <summary>Starts choosing the fighters for <paramref name="mode"/>, player 2 played as <paramref name="player2"/> (the CPU by default).</summary>
+    public void BeginMode(GameMode mode, FighterControl? player2 = null)
+    {
+        Match.Begin(mode, player2);
+        FightingFramework.ShowCharacterSelection();
+    }
+
+    /// <summary>Asks who plays player 2 in <paramref name="mode"/> (the computer or a second person) before the fighters are chosen.</summary>
+    public void ChooseOpponentFor(GameMode mode)
     {
         Match.Begin(mode);
-        FightingFramework.ShowCharacterSelection();
+        FightingFramework.ShowScreen(FightScreen.OpponentChoice);
     }
 
     /// <summary>The fight again from round 1 (a versus rematch, or a story's continue).</summary>
@@ -169,7 +209,8 @@ public sealed class ScreenFlow : Behaviour
         canvas.AddComponent<BattleHud>(h => h.Battle = battle);
         if (setup.Mode.Practice) canvas.AddComponent<TrainingTools>(t => t.Battle = battle);
         FightingFramework.RaiseScreenBuilt(FightScreen.Battle, canvas.Transform);
-        Log.Write($"Fight: {setup.Player1.Name} against {setup.Player2.Name} on {stage.DisplayName}, {setup.Mode.Name}, seed {setup.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        var people = setup.TwoPlayers ? ", two players" : "";
+        Log.Write($"Fight: {setup.Player1.Name} against {setup.Player2.Name} on {stage.DisplayName}, {setup.Mode.Name}{people}, seed {setup.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         FightingFramework.ShowScreen(FightScreen.Battle);
     }
 
@@ -226,7 +267,7 @@ public sealed class ScreenFlow : Behaviour
             var p1 = Pick(start.Player1, FightingFramework.FindFighter, roster);
             var p2 = Pick(start.Player2, FightingFramework.FindFighter, roster);
             var stage = Pick(start.Stage, FightingFramework.FindStage, stages);
-            Match.Arrange(GameMode.Versus, p1, p2, stage, demo: false);
+            Match.Arrange(GameMode.Versus, p1, p2, stage, demo: false, start.TwoPlayers ? FighterControl.Person(2) : null);
         }
         FightingFramework.ShowScreen(FightScreen.Loading);
     }

@@ -38,6 +38,7 @@ internal static class ClassWideState
         FightButtons.ResetForTests();
         Prefs.DeleteKey(DifficultySelect.DIFFICULTY);
         Prefs.DeleteKey(TouchControls.TOUCH_CONTROLS);
+        Controls.ForgetStored();
         HeadLookA.ResetForTests();
         BackKey.ResetForTests();
     }

@@ -71,9 +71,11 @@ internal static class ScreenDecorations
         root.GameObject.AddComponent<BattleScreenHooks>();
         // A fight without a person at the controls (the demo) shows no touch controls.
         var person = !battle.Setup.Player1Control.IsCpu;
-        if (person) TouchControls.Build(root);
+        var twoPlayers = battle.Setup.TwoPlayers;
+        // They are player 1's alone, whoever plays player 2.
+        if (person) TouchControls.Build(root, twoPlayers);
         // The touch controls bring their own pause button; without them the mouse gets one here.
-        if (person && TouchControls.Enabled) return;
+        if (person && TouchControls.Shown(twoPlayers)) return;
         var input = root.GameObject.AddComponent<MobileInput>();
         var pause = UiBuilder.Button("PauseButton", root, "Pause", input.OnButtonPause, 18f);
         pause.Rect().Place(new Vector2(0.5f, 1f), new Vector2(110f, 40f), new Vector2(0f, -96f));

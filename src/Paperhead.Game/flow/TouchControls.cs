@@ -53,11 +53,19 @@ public static class TouchControls
     }
 
     /// <summary>
-    /// Builds the controls under <paramref name="canvasParent"/> (a canvas or an object stretched
-    /// over one) and returns their root. When <see cref="Enabled"/> is off the root stays
-    /// inactive, so no joystick exists and the framework's normal input plays.
+    /// True: fights of two people show the touch controls too (for player 1). Off unless the
+    /// option was turned on, since a second player's hands are on the same screen.
     /// </summary>
-    public static GameObject Build(Transform canvasParent) => Templates.Build(() =>
+    public static bool EnabledWithTwoPlayers => Prefs.GetInt(TOUCH_CONTROLS, 0) != 0;
+
+    /// <summary>
+    /// Builds the controls under <paramref name="canvasParent"/> (a canvas or an object stretched
+    /// over one) and returns their root, read by player 1's keys and pad (both players' when
+    /// <paramref name="twoPlayers"/> is false). When they are not to show (<see cref="Enabled"/>,
+    /// or <see cref="EnabledWithTwoPlayers"/> in a fight of two) the root stays inactive, so no
+    /// joystick exists and the framework's normal input plays.
+    /// </summary>
+    public static GameObject Build(Transform canvasParent, bool twoPlayers = false) => Templates.Build(() =>
     {
         var root = UiBuilder.Node("TouchControls", canvasParent);
         root.Stretch();
@@ -70,10 +78,24 @@ public static class TouchControls
         {
             k._joystick = joystick;
             k._holds = holds;
+            k._device = KeyboardGamepadDevice.ForPlayer(1, alone: !twoPlayers);
         });
-        root.GameObject.SetActive(Enabled);
+        root.GameObject.SetActive(Shown(twoPlayers));
         return root.GameObject;
     });
+
+    /// <summary>True when a fight of one person (or of two, with <paramref name="twoPlayers"/>) shows the controls.</summary>
+    public static bool Shown(bool twoPlayers) => twoPlayers ? EnabledWithTwoPlayers : Enabled;
+
+    private static PlayerAction? ActionOf(EngineButton button) => button switch
+    {
+        EngineButton.Button1 => PlayerAction.LightPunch,
+        EngineButton.Button2 => PlayerAction.HeavyPunch,
+        EngineButton.Button3 => PlayerAction.LightKick,
+        EngineButton.Button4 => PlayerAction.HeavyKick,
+        EngineButton.Button5 => PlayerAction.Special,
+        _ => null,
+    };
 
     private static Joystick BuildJoystick(Transform root)
     {
@@ -94,12 +116,11 @@ public static class TouchControls
     // Player 1's fight buttons in table order, then the pause button, which answers for the start reference.
     private static (FightButtonHold[] All, FightButtonHold Pause) BuildButtons(Transform root)
     {
-        var keys = KeyboardGamepadDevice.ForPlayer(1).Buttons;
         var references = InputReferenceTable.ForPlayer(1).Where(r => r.Type == InputReferenceType.Button).ToList();
         var holds = new List<FightButtonHold>();
         foreach (var reference in references.Where(r => r.Button != EngineButton.Start))
         {
-            var hint = keys.TryGetValue(reference.Button, out var k) && k.Length > 0 ? k[0].ToString() : "";
+            var hint = ActionOf(reference.Button) is { } action ? Controls.Get(1, action).Key.ToString() : "";
             var slot = Slots.GetValueOrDefault(reference.Button, new Vector2(holds.Count, 2f));
             var position = new Vector2(-(Margin + slot.X * (ButtonDiameter + Gap)), Margin + slot.Y * (ButtonDiameter + Gap));
             holds.Add(FightButtonFace(root, reference.InputName, Labels.GetValueOrDefault(reference.Button, reference.InputName), hint, position));

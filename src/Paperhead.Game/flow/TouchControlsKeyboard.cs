@@ -13,7 +13,6 @@ namespace Paperhead.Game.Flow;
 /// </summary>
 public sealed class TouchControlsKeyboard : Behaviour
 {
-    private readonly KeyboardGamepadDevice _device = KeyboardGamepadDevice.ForPlayer(1);
     private (EngineButton Button, FightButtonHold Hold)[] _bindings = Array.Empty<(EngineButton, FightButtonHold)>();
     private bool[] _waitForRelease = Array.Empty<bool>();
     private bool _steering;
@@ -21,6 +20,7 @@ public sealed class TouchControlsKeyboard : Behaviour
     // Set by the builder.
     internal Joystick _joystick = null!;
     internal FightButtonHold[] _holds = Array.Empty<FightButtonHold>();
+    internal KeyboardGamepadDevice _device = KeyboardGamepadDevice.ForPlayer(1);
 
     public override void OnCreate()
     {

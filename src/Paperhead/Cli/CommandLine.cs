@@ -46,6 +46,8 @@ public static class CommandLine
             static (o, _) => o with { Demo = true }),
         new("--quick-fight", "P1,P2,STAGE", "Once the start policy is accepted, go straight to a versus fight of fighter P1 (you) against P2 (the computer) on STAGE; each may be \"random\".",
             static (o, v) => o with { QuickFight = QuickFight.Parse(v) }),
+        new("--two-players", null, "With --quick-fight: P2 is played by a second person at this machine (the arrows and the keypad's 1 to 5, or the second pad), not the computer.",
+            static (o, _) => o with { TwoPlayers = true }),
         new("--list", null, "Print the fighters and stages as --quick-fight takes them, one a line (\"fighter NAME\", \"stage NAME\"), and exit.",
             static (o, _) => o with { List = true }),
         new("--version", null, "Print the version and the commit it was built from, and exit.",
@@ -98,6 +100,7 @@ public static class CommandLine
             options = option.Apply(options, value);
         }
         if (options.Demo && options.QuickFight is not null) throw new CommandLineException("--demo and --quick-fight cannot be given together");
+        if (options.TwoPlayers && options.QuickFight is null) throw new CommandLineException("--two-players goes with --quick-fight P1,P2,STAGE");
         return options;
     }
 

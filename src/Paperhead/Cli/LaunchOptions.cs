@@ -51,6 +51,9 @@ public sealed record LaunchOptions
     /// <summary>Go straight to this fight once the start policy is accepted; null for the menus.</summary>
     public QuickFight? QuickFight { get; init; }
 
+    /// <summary>The quick fight's player 2 is a second person, not the computer.</summary>
+    public bool TwoPlayers { get; init; }
+
     /// <summary>Print the fighters and stages and exit.</summary>
     public bool List { get; init; }
 

@@ -22,7 +22,8 @@ public static class FightLaunch
         return FightStart.QuickFight(
             Fighter(fight.Player1),
             Fighter(fight.Player2),
-            Stage(fight.Stage));
+            Stage(fight.Stage),
+            options.TwoPlayers);
     }
 
     // A stage goes by the name the screens show or by its short one ("Ocean World" or "Space").

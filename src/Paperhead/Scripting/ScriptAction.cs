@@ -15,8 +15,12 @@ public enum ScriptAction
     Tap,
     /// <summary>The pointer pressed and released at the centre of a named UI object before its frame.</summary>
     TapObject,
-    /// <summary>A button of the first gamepad down for one frame, up the next.</summary>
+    /// <summary>A button of a gamepad (the first unless a number is given) down for one frame, up the next.</summary>
     Pad,
+    /// <summary>A gamepad plugged in.</summary>
+    Plug,
+    /// <summary>A gamepad unplugged: it reports nothing until it is plugged in again or pressed.</summary>
+    Unplug,
     /// <summary>The application paused (as when its window is minimised or loses focus) or resumed.</summary>
     AppPause,
     /// <summary>Save a picture of the frame.</summary>

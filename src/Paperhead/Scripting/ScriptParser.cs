@@ -6,13 +6,16 @@ namespace Paperhead.Scripting;
 
 /// <summary>
 /// Reads scripts of one command a line: "at FRAME COMMAND ...", where COMMAND is
-/// click-object NAME, click X Y, key NAME, hold NAME FRAMES, tap NAME, tap-object NAME, pad BUTTON,
-/// pause on|off, screenshot PATH or quit. "#" starts
+/// click-object NAME, click X Y, key NAME, hold NAME FRAMES, tap NAME, tap-object NAME,
+/// pad [N] BUTTON, plug N, unplug N, pause on|off, screenshot PATH or quit. "#" starts
 /// a comment; blank lines are skipped. Frames count from 1, the first frame of the run.
 /// </summary>
 public static class ScriptParser
 {
-    private const string Commands = "click-object, click, key, hold, tap, tap-object, pad, pause, screenshot or quit";
+    private const string Commands = "click-object, click, key, hold, tap, tap-object, pad, plug, unplug, pause, screenshot or quit";
+
+    /// <summary>Pads a script can name, 1 to this.</summary>
+    public const int MaxPads = 4;
 
     /// <summary>Largest script file read.</summary>
     public const long MaxFileBytes = 1024 * 1024;
@@ -115,9 +118,16 @@ public static class ScriptParser
                 if (rest.Length == 0) throw Error("tap-object needs the name of a UI object");
                 return new ScriptCommand(number, frame, ScriptAction.TapObject, Text: rest);
             case "pad":
-                if (args.Length != 1 || !Enum.TryParse<GamepadButton>(args[0], ignoreCase: true, out var button) || !Enum.IsDefined(button))
-                    throw Error($"pad needs a button of the first gamepad ({string.Join(", ", Enum.GetNames<GamepadButton>())}), got \"{rest}\"");
-                return new ScriptCommand(number, frame, ScriptAction.Pad, Button: button);
+                var padOfButton = 0;
+                if (args.Length == 2 && !TryPad(args[0], out padOfButton))
+                    throw Error($"pad needs a pad number from 1 to {MaxPads} before the button, got \"{LogText.Value(args[0])}\"");
+                if (args.Length is < 1 or > 2 || !Enum.TryParse<GamepadButton>(args[^1], ignoreCase: true, out var button) || !Enum.IsDefined(button) || int.TryParse(args[^1], out _))
+                    throw Error($"pad needs a button ({string.Join(", ", Enum.GetNames<GamepadButton>())}), after a pad number from 1 to {MaxPads} for another pad than the first, got \"{shownRest}\"");
+                return new ScriptCommand(number, frame, ScriptAction.Pad, Button: button, Pad: padOfButton);
+            case "plug" or "unplug":
+                if (args.Length != 1 || !TryPad(args[0], out var pad))
+                    throw Error($"{words[2]} needs a pad number from 1 to {MaxPads}, got \"{shownRest}\"");
+                return new ScriptCommand(number, frame, words[2] == "plug" ? ScriptAction.Plug : ScriptAction.Unplug, Pad: pad);
             case "pause":
                 if (args.Length != 1 || args[0] is not ("on" or "off"))
                     throw Error($"pause needs \"on\" (the app pauses, as when its window loses focus) or \"off\" (it resumes), got \"{shownRest}\"");
@@ -157,6 +167,14 @@ public static class ScriptParser
         if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value)) return true;
         tooLarge = text.Length > 0 && text.All(char.IsAsciiDigit);
         return false;
+    }
+
+    /// <summary>Reads a pad number as people count them (1 the first) into the engine's index.</summary>
+    private static bool TryPad(string text, out int index)
+    {
+        var ok = int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n is >= 1 and <= MaxPads;
+        index = ok ? n - 1 : 0;
+        return ok;
     }
 
     private static bool TryCoordinate(string text, out float value) =>

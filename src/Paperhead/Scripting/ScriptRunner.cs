@@ -9,7 +9,8 @@ namespace Paperhead.Scripting;
 /// keyboard and mouse. A key is down in its frame and up the next; a click holds the pointer at
 /// its point in its frame and lets go there the next. A tap (of a key, or of the pointer on an
 /// object) is pressed and released again before its frame, as a quick finger between two polls of
-/// the window; a pad line presses a button of the first gamepad for one frame. Named UI objects are found through the
+/// the window; a pad line presses a button of a gamepad for one frame, plugging that pad in if it
+/// was not, and an unplug line takes a pad away until it is plugged in again. Named UI objects are found through the
 /// locator given, at the frame of the click. A pause line pauses or resumes the application
 /// before its frame runs, as a window losing or getting back the focus does.
 /// </summary>
@@ -19,7 +20,8 @@ public sealed class ScriptRunner
     private readonly Func<string, Vector2?> _locateObject;
     private readonly List<(Key Key, long LastFrame)> _held = new();
     private readonly List<Key> _taps = new();
-    private readonly List<GamepadButton> _pads = new();
+    private readonly List<(int Pad, GamepadButton Button)> _pads = new();
+    private readonly SortedSet<int> _plugged = new();
     private Vector2? _pointerTap;
     private Vector2? _pointerAfterTap;
     private static readonly IReadOnlyList<ScriptCommand> None = Array.Empty<ScriptCommand>();
@@ -49,7 +51,8 @@ public sealed class ScriptRunner
         foreach (var (key, _) in _held) input.Keys.Add(key);
         foreach (var key in _taps) input.PressedKeys.Add(key);
         _taps.Clear();
-        foreach (var button in _pads) input.PadButtons.Add((0, button));
+        input.ConnectedPads.UnionWith(_plugged);
+        foreach (var press in _pads) input.PadButtons.Add(press);
         _pads.Clear();
         if (_pointerTap is { } tap)
         {
@@ -107,7 +110,15 @@ public sealed class ScriptRunner
                 _taps.Add(command.Key);
                 break;
             case ScriptAction.Pad:
-                _pads.Add(command.Button);
+                _plugged.Add(command.Pad);
+                _pads.Add((command.Pad, command.Button));
+                break;
+            case ScriptAction.Plug:
+                _plugged.Add(command.Pad);
+                break;
+            case ScriptAction.Unplug:
+                _plugged.Remove(command.Pad);
+                _pads.RemoveAll(p => p.Pad == command.Pad);
                 break;
             case ScriptAction.TapObject:
                 if (_locateObject(command.Text) is { } at) _pointerTap = at;

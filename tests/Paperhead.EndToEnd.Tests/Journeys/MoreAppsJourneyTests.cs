@@ -23,6 +23,7 @@ public sealed class MoreAppsJourneyTests : IDisposable
             "at 3 key Space",
             "at 10 click-object MoreAppsButton",
             "at 14 click-object VersusButton",
+            "at 16 click-object AgainstComputerButton",
             "at 18 click-object FighterReedButton",
             "at 22 click-object FighterPebbleButton",
             "at 26 click-object StageCityButton",

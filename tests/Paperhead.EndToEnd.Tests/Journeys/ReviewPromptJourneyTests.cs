@@ -36,6 +36,7 @@ public sealed class ReviewPromptJourneyTests : IDisposable
             at 52 {dismiss}
             at 60 click-object ReviewPromptWindow
             at 64 click-object VersusButton
+            at 66 click-object AgainstComputerButton
             at 68 click-object FighterReedButton
             at 72 click-object FighterPebbleButton
             at 76 click-object StageCityButton
@@ -50,8 +51,8 @@ public sealed class ReviewPromptJourneyTests : IDisposable
         // Open over the menu at line 2, closed by line 4, and no Escape quit the game.
         Assert.DoesNotContain("Script line 2: no object named \"ReviewPromptWindow\" on screen", log);
         Assert.Contains("Script line 4: no object named \"ReviewPromptWindow\" on screen", log);
-        Assert.Equal(["Screen Intro", "Screen MainMenu", "Screen CharacterSelection", "Screen StageSelection", "Screen Loading", "Screen Battle"], JourneyRun.Screens(log));
-        Assert.Contains("Script line 9: no object named \"ReviewPromptWindow\" on screen", log);
+        Assert.Equal(["Screen Intro", "Screen MainMenu", "Screen OpponentChoice", "Screen CharacterSelection", "Screen StageSelection", "Screen Loading", "Screen Battle"], JourneyRun.Screens(log));
+        Assert.Contains("Script line 10: no object named \"ReviewPromptWindow\" on screen", log);
         Assert.Contains("P1Button1 = True", log);
         Assert.Contains("P1Button4 = True", log);
         Assert.True(log[^1] == "Run ended after 300 frames, 300 stepped by the game: the game asked to quit", by);

@@ -44,6 +44,7 @@ public sealed class MenuRunTests : IDisposable
         var (code, log, _) = Run(Accept + """
             at 10 key Space
             at 15 click-object VersusButton
+            at 17 click-object AgainstComputerButton
             at 20 click-object FighterAnvilButton
             at 25 click-object FighterKiteButton
             at 30 key Escape
@@ -58,7 +59,7 @@ public sealed class MenuRunTests : IDisposable
         Assert.Equal(0, code);
         Assert.DoesNotContain(log, l => l.Contains("no object named", StringComparison.Ordinal));
         Assert.Equal(
-            ["Screen Intro", "Screen MainMenu", "Screen CharacterSelection", "Screen StageSelection", "Screen CharacterSelection",
+            ["Screen Intro", "Screen MainMenu", "Screen OpponentChoice", "Screen CharacterSelection", "Screen StageSelection", "Screen CharacterSelection",
              "Screen StageSelection", "Screen Loading", "Screen Battle", "Screen Pause", "Screen MainMenu"],
             Screens(log));
         Assert.Contains("Fight: Anvil against Kite on Volcano Cave, Versus, seed 5", log);
@@ -140,6 +141,39 @@ public sealed class MenuRunTests : IDisposable
         {
             Assert.Equal(2, Program.Main(["--demo", "--quick-fight", "random,random,random"]));
             Assert.Contains("--demo and --quick-fight cannot be given together", console.Error);
+        }
+        finally
+        {
+            console.Dispose();
+        }
+    }
+
+    [Fact]
+    public void TwoPlayersQuickFightIsForTwoPeopleWhoseKeysAndPadsAScriptPresses()
+    {
+        var (code, log, _) = Run(Accept + """
+            at 20 pad 2 South
+            at 40 unplug 2
+            at 60 plug 2
+            at 300 key Kp0
+            at 330 quit
+            """, "--quick-fight", "Kite,Anvil,Meadow", "--two-players");
+
+        Assert.Equal(0, code);
+        Assert.Contains("Fight: Kite against Anvil on Meadow, Versus, two players, seed 5", log);
+        Assert.Equal(["Pad 2 plugged in: player 2", "Pad 2 unplugged (player 2)", "Pad 2 plugged in: player 2"], log.Where(l => l.StartsWith("Pad ", StringComparison.Ordinal)));
+        // Player 2's pause key, on the keypad.
+        Assert.Equal(["Screen Loading", "Screen Battle", "Screen Pause"], Screens(log));
+    }
+
+    [Fact]
+    public void TwoPlayersGoesWithAQuickFight()
+    {
+        var console = new ConsoleCapture();
+        try
+        {
+            Assert.Equal(2, Program.Main(["--two-players"]));
+            Assert.Contains("--two-players goes with --quick-fight P1,P2,STAGE", console.Error);
         }
         finally
         {

@@ -49,13 +49,14 @@ public sealed class ScreenFlowTests
         Assert.Equal(FightScreen.Intro, FightingFramework.CurrentScreen);
         Press(Key.Space);
         Click("VersusButton");
+        Click("AgainstComputerButton");
         Click("FighterCrateButton");
         Assert.Equal(FightScreen.CharacterSelection, FightingFramework.CurrentScreen);
         Click("FighterBrickButton");
         Click("StagePlainButton");
         GameLoop.Run(LoadingScreen.FramesShown + 1);
 
-        Assert.Equal(["Screen Intro", "Screen MainMenu", "Screen CharacterSelection", "Screen StageSelection", "Screen Loading", "Screen Battle"], ScreenLines());
+        Assert.Equal(["Screen Intro", "Screen MainMenu", "Screen OpponentChoice", "Screen CharacterSelection", "Screen StageSelection", "Screen Loading", "Screen Battle"], ScreenLines());
         Assert.Equal(FightScreen.Battle, FightingFramework.CurrentScreen);
         var battle = flow.Battle!;
         Assert.Equal((TestCharacters.Crate, TestCharacters.Brick), (battle.Setup.Player1, battle.Setup.Player2));
@@ -88,6 +89,8 @@ public sealed class ScreenFlowTests
         Assert.True(UiSystem.FocusVisible);
         Press(Key.Down);
         Assert.Equal("VersusButton", UiSystem.Focused?.GameObject.Name);
+        Press(Key.Enter);
+        Assert.Equal(FightScreen.OpponentChoice, FightingFramework.CurrentScreen);
         Press(Key.Enter);
         Assert.Equal(FightScreen.CharacterSelection, FightingFramework.CurrentScreen);
         Press(Key.Enter);
@@ -191,6 +194,7 @@ public sealed class ScreenFlowTests
         Start();
         Press(Key.Space);
         Click("VersusButton");
+        Click("AgainstComputerButton");
         var screen = (CharacterSelectionScreen)GameObject.FindObjectOfType<ScreenFlow>()!.ScreenOf(FightScreen.CharacterSelection)!;
         GameLoop.Tick(input: new InputFrame { PointerPosition = UiQuery.ScreenCenterOf("FighterBrickButton")!.Value });
         GameLoop.Tick(input: new InputFrame { PointerPosition = UiQuery.ScreenCenterOf("FighterBrickButton")!.Value });
@@ -266,6 +270,7 @@ public sealed class ScreenFlowTests
         {
             var before = ObjectCounts.ObjectsMade;
             Click("VersusButton");
+            Click("AgainstComputerButton");
             var made = ObjectCounts.ObjectsMade - before;
             Assert.NotNull(GameObject.Find("LeftPreviewStand")!.Transform.Find("Crate"));
             Click("CharacterSelectionBackButton");

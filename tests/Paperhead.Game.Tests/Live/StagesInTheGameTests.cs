@@ -162,6 +162,7 @@ public sealed class StagesInTheGameTests : FrameworkScreensTestBase
     {
         StartInMenu(SceneNames.MainMenu);
         Click("VersusButton");
+        Click("AgainstComputerButton");
         Click("FighterAnvilButton");
         Press(Key.Right);
         Press(Key.Left);

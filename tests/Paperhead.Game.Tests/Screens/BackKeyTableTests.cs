@@ -10,6 +10,7 @@ public sealed class BackKeyTableTests : FrameworkScreensTestBase
     {
         StartInMenu("MainMenu");
         Click("VersusButton");
+        Click("AgainstComputerButton");
 
         Press(Key.Escape);
 

@@ -17,6 +17,7 @@ public sealed class FrameworkHookTests : FrameworkScreensTestBase
         PressAnyKey();
         Assert.True(Shown("PolicyBanner"));
         Click("VersusButton");
+        Click("AgainstComputerButton");
         Assert.False(Shown("PolicyBanner"));
         Click("FighterKiteButton");
         Click("FighterAnvilButton");
@@ -61,6 +62,7 @@ public sealed class FrameworkHookTests : FrameworkScreensTestBase
         Assert.Equal(0, Prefs.GetInt(TouchControls.TOUCH_CONTROLS, 1));
         Click("OptionsBackButton");
         Click("VersusButton");
+        Click("AgainstComputerButton");
         Click("FighterKiteButton");
         Click("FighterAnvilButton");
         Click("StageMeadowButton");

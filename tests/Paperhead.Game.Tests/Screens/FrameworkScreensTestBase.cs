@@ -41,6 +41,7 @@ public abstract class FrameworkScreensTestBase : SceneTestBase
     protected static void ToStageSelection()
     {
         Click("VersusButton");
+        Click("AgainstComputerButton");
         Click("FighterKiteButton");
         Click("FighterAnvilButton");
         Assert.Equal(FightScreen.StageSelection, Current);
