@@ -189,8 +189,10 @@ public sealed class AiPlayer
 
     private PadState BreakThrow(AiFighter opponent, AiSettings s)
     {
-        // One try per throw, as likely as a guard, and only once the grab has been seen.
-        if (_judgedThrow == opponent.MovesStarted || opponent.StateFrame <= s.ReactionFrames / 4) return PadState.Neutral;
+        // One try per throw, as likely as a guard, once it has taken in the grab (half its
+        // reaction: a grab is felt, not watched); the slow levels are too late for the window.
+        var sinceGrab = opponent.StateFrame - 2;
+        if (_judgedThrow == opponent.MovesStarted || sinceGrab < s.ReactionFrames / 2) return PadState.Neutral;
         _judgedThrow = opponent.MovesStarted;
         return Roll(s.BlockChance) ? PadState.Neutral.With(EngineButton.Button1).With(EngineButton.Button3) : PadState.Neutral;
     }

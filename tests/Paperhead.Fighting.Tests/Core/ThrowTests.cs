@@ -67,4 +67,26 @@ public class ThrowTests
         bout.Step(Grab);
         Assert.DoesNotContain(bout.Events, e => e.Kind == FightEventKind.ThrowStarted);
     }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(2, 0, 0)]
+    [InlineData(5, 14, 20)]
+    public void TheComputerBreaksThrowsAsOftenAsItGuardsWhenItReactsInTime(int level, int least, int most)
+    {
+        var broken = 0;
+        for (var seed = 0; seed < 20; seed++)
+        {
+            var bout = Bout.At(-0.35f, 0.35f);
+            var ai = new AiPlayer(level, seed);
+            var pads = new PadReader();
+            var body1 = FighterBody.For(TestCharacters.Crate);
+            var body2 = FighterBody.For(TestCharacters.Brick);
+            bout.Step(Grab);
+            for (var i = 0; i < 12; i++)
+                bout.Step(p2: pads.Read(ai.Read(new AiFighter(bout.P2, body2), new AiFighter(bout.P1, body1)), true).Keys);
+            broken += bout.Events.Count(e => e.Kind == FightEventKind.ThrowEscaped);
+        }
+        Assert.InRange(broken, least, most);
+    }
 }
