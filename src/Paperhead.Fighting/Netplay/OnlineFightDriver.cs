@@ -51,8 +51,7 @@ public sealed class OnlineFightDriver : IFightDriver, IDisposable
     public void Begin(Battle battle, Fight fight, in FightState start)
     {
         if (_peer is not null) throw new InvalidOperationException("an online match is played once; a rematch needs a new connection");
-        _game = new FightRollbackGame(fight, battle.MatchSeed);
-        if (!FightState.SameBits(_game.State, start)) throw new InvalidOperationException("the online fight must start from the battle's first state");
+        _game = new FightRollbackGame(fight, start);
         var session = new RollbackSession<FightEvents>(_game, _connection.IsHost, _options, Log.Write);
         session.StepConfirmed += OnStepConfirmed;
         _peer = new NetplayPeer<FightEvents>(_connection, session);

@@ -45,6 +45,9 @@ public enum FightScreen
     /// <summary>The story's ending.</summary>
     Ending,
 
+    /// <summary>How to play: the controls, guarding, throws, and each fighter's moves (from the options).</summary>
+    HowToPlay,
+
     /// <summary>Online versus: host on a port or join an address, each side with its own fighter.</summary>
     Online,
 }

@@ -9,7 +9,7 @@ namespace Paperhead.Fighting;
 /// <summary>
 /// Options: the game's own rows on top (its <see cref="GameRows"/> area), then the effects and
 /// music volumes with minus and plus buttons in steps of ten percent, the online input delay (0 to
-/// 4 steps), the way to the controls page, and the way back.
+/// 4 steps), the ways to the controls page and to the page on how to play, and the way back.
 /// </summary>
 public sealed class OptionsScreen : MenuScreen
 {
@@ -41,9 +41,11 @@ public sealed class OptionsScreen : MenuScreen
         _music = VolumeRow(card.Transform, "Music", "Music", -(24f + GameRowsHeight + 80f), v => Audio.MusicVolume = v, () => Audio.MusicVolume);
         _delay = StepRow(card.Transform, "InputDelay", "Online input delay", -(24f + GameRowsHeight + 150f), by => ChangeDelay(by));
         var controls = Kit.Secondary(Transform, "OptionsControlsButton", "Controls", () => FightingFramework.ShowScreen(FightScreen.Controls));
-        controls.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(-130f, -234f));
+        controls.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(230f, MenuKit.ButtonHeight), new Vector2(-250f, -234f));
         var back = Kit.Primary(Transform, "OptionsBackButton", "Back", FightingFramework.ShowMainMenu);
-        back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(130f, -234f));
+        back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(230f, MenuKit.ButtonHeight), new Vector2(250f, -234f));
+        var help = Kit.Secondary(Transform, "HowToPlayButton", "How to play", () => FightingFramework.ShowScreen(FightScreen.HowToPlay));
+        help.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(230f, MenuKit.ButtonHeight), new Vector2(0f, -234f));
         FirstFocus = back;
     }
 
