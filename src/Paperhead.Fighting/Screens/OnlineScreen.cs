@@ -62,7 +62,8 @@ public sealed class OnlineScreen : MenuScreen
     public override void Update()
     {
         _status.Content = Flow.Lobby.Status;
-        if (Input.GetKeyDown(Key.Escape))
+        // The back key and the pad's east button lead back, as the Back button does.
+        if (Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(GamepadButton.East))
         {
             GoBack();
             return;
