@@ -357,7 +357,7 @@ public sealed class ScreenFlow : Behaviour
     // A replay plays its one match and leads to the after-battle screen, whatever its mode.
     private void ArrangeReplay(Replay replay)
     {
-        var mode = new[] { GameMode.Story, GameMode.Versus, GameMode.Training }.FirstOrDefault(m => m.Name == replay.Mode)
+        var mode = GameMode.All.FirstOrDefault(m => m.Name == replay.Mode)
             ?? throw new ArgumentException($"the replay's mode \"{replay.Mode}\" is not one of this game's");
         // Each side as it was played, though only the recorded inputs move it.
         static FighterControl Recorded(ReplayPlayer player) => player.AiLevel is { } level ? FighterControl.Cpu(level) : FighterControl.By(new RemoteInputDevice());

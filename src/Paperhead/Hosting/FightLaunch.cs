@@ -61,6 +61,8 @@ public static class FightLaunch
         {
             throw new CommandLineException($"--replay: {LogText.Value(path)} cannot be read: {e.Message}");
         }
+        if (!GameMode.All.Any(m => m.Name == replay.Mode))
+            throw new CommandLineException($"--replay: {LogText.Value(path)} is of a mode this game does not have, \"{LogText.Value(replay.Mode)}\"");
         Fighter(replay.Player1.Fighter, "--replay");
         Fighter(replay.Player2.Fighter, "--replay");
         Stage(replay.Stage, "--replay");

@@ -47,7 +47,7 @@ public static class GameIdentity
                 foreach (var move in fighter.Moves) text.Append("move ").Append(move).Append('\n');
             }
             foreach (var stage in FrameworkContent.Stages) text.Append("stage ").Append(stage.Name).Append('\n');
-            foreach (var mode in new[] { GameMode.Story, GameMode.Versus, GameMode.Training }) text.Append("mode ").Append(mode).Append('\n');
+            foreach (var mode in GameMode.All) text.Append("mode ").Append(mode).Append('\n');
             return text.ToString();
         }
         finally

@@ -48,6 +48,8 @@ public sealed class ReplayRunTests : IDisposable
     [InlineData("other version", "was recorded with version 0.0.0+000000000000; this is version")]
     [InlineData("not a replay", "is not a replay file")]
     [InlineData("missing", "cannot be read")]
+    [InlineData("unknown mode", "is of a mode this game does not have, \"Arcade\"")]
+    [InlineData("unknown fighter", "--replay: there is no fighter named \"Nobody\"")]
     public void AReplayThatCannotBePlayedHereIsRefusedClearly(string kind, string message)
     {
         var path = _folder.File("bad.phr");
@@ -63,6 +65,14 @@ public sealed class ReplayRunTests : IDisposable
             case "other version":
                 ReplayFile.Write(path, new Replay("0.0.0+000000000000", identity.ContentHash.ToArray(), "Versus", "Meadow",
                     new ReplayPlayer("Anvil", null), new ReplayPlayer("Kite", 1), 0, 3, [new StepInputs(0, 0)]));
+                break;
+            case "unknown mode":
+                ReplayFile.Write(path, new Replay(identity.Version, identity.ContentHash.ToArray(), "Arcade", "Meadow",
+                    new ReplayPlayer("Anvil", null), new ReplayPlayer("Kite", 1), 0, 3, [new StepInputs(0, 0)]));
+                break;
+            case "unknown fighter":
+                ReplayFile.Write(path, new Replay(identity.Version, identity.ContentHash.ToArray(), "Versus", "Meadow",
+                    new ReplayPlayer("Anvil", null), new ReplayPlayer("Nobody", 1), 0, 3, [new StepInputs(0, 0)]));
                 break;
             case "not a replay":
                 File.WriteAllText(path, "at 2 key Space\n");
