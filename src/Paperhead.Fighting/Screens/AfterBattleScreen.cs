@@ -22,7 +22,7 @@ public sealed class AfterBattleScreen : MenuScreen
     internal override void Build()
     {
         UiBuilder.Image("AfterBattleDim", Transform, Kit.Style.Dim with { A = 0.35f }).Rect().Stretch();
-        var card = Kit.Card(Transform, "AfterBattleCard", new Vector2(460f, 470f), new Vector2(0f, -20f));
+        var card = Kit.Card(Transform, "AfterBattleCard", new Vector2(460f, 500f), new Vector2(0f, -10f));
         _winner = Kit.Ink(card.Transform, "AfterBattleWinner", "", 36f, TextAlignment.MiddleCenter, bold: true);
         _winner.Rect().Place(new Vector2(0.5f, 1f), new Vector2(420f, 52f), new Vector2(0f, -24f));
         _score = Kit.Ink(card.Transform, "AfterBattleScore", "", 22f, TextAlignment.MiddleCenter, muted: true);
@@ -37,9 +37,9 @@ public sealed class AfterBattleScreen : MenuScreen
         else if (driven.IsOnline) buttons.Add(Kit.Primary(card.Transform, "AfterBattleOnlineButton", "Online", () => FightingFramework.ShowScreen(FightScreen.Online)));
         buttons.Add(Kit.Secondary(card.Transform, "SaveReplayButton", "Save replay", () => _saved.Content = Flow.SaveReplay()));
         buttons.Add(Kit.Secondary(card.Transform, "AfterBattleMainMenuButton", "Main menu", FightingFramework.ShowMainMenu));
-        MenuKit.Column(buttons, 340f, 20f);
+        MenuKit.Column(buttons, 340f, 40f);
         _saved = Kit.Ink(card.Transform, "AfterBattleReplaySaved", "", 15f, TextAlignment.MiddleCenter, muted: true);
-        _saved.Rect().Place(new Vector2(0.5f, 0f), new Vector2(440f, 40f), new Vector2(0f, 26f));
+        _saved.Rect().Place(new Vector2(0.5f, 0f), new Vector2(440f, 40f), new Vector2(0f, 16f));
         FirstFocus = buttons[0];
     }
 
