@@ -3,6 +3,7 @@
 #   (no part)      every part below, one after another
 #   --mesh         mesh generation (BenchmarkDotNet): 6 warm-ups and 20 measured iterations each
 #   --frame-cost   frame cost and allocations per frame of a fight on each stage (stopwatch harness)
+#   --renderer     our renderer against a minimal raylib loop, a fight's frame on each stage (window)
 #   --start-up     start-up against a bare raylib window (hyperfine) and peak memory of a demo
 #   --short        a quick look at each part chosen
 #   --filter GLOB  which BenchmarkDotNet benchmarks (implies --mesh), e.g. --filter '*Sphere*'
@@ -28,7 +29,7 @@ parts=()
 mesh_only=false
 for arg in "$@"; do
     case "$arg" in
-        --mesh|--frame-cost|--start-up) parts+=("${arg#--}") ;;
+        --mesh|--frame-cost|--renderer|--start-up) parts+=("${arg#--}") ;;
         --short) short=true; job=true; args+=(--job short) ;;
         --filter|-f) filtered=true; mesh_only=true; args+=("$arg") ;;
         --job|-j|--iterationCount|--warmupCount|--launchCount) job=true; mesh_only=true; args+=("$arg") ;;
@@ -40,7 +41,7 @@ $filtered || args+=(--filter '*')
 $job || args+=(--launchCount 1 --warmupCount 6 --iterationCount 20)
 
 if ((${#parts[@]} == 0)); then
-    if $mesh_only; then parts=(mesh); else parts=(mesh frame-cost start-up); fi
+    if $mesh_only; then parts=(mesh); else parts=(mesh frame-cost renderer start-up); fi
 fi
 
 display=()
@@ -75,6 +76,10 @@ for part in "${parts[@]}"; do
             frame_args=(--frame-cost)
             $short && frame_args+=(--short)
             dotnet run -c Release --no-build --project bench/Paperhead.Benchmarks -- "${frame_args[@]}" || status=1 ;;
+        renderer)
+            renderer_args=(--renderer)
+            $short && renderer_args+=(--short)
+            "${display[@]}" dotnet run -c Release --no-build --project bench/Paperhead.Benchmarks -- "${renderer_args[@]}" || status=1 ;;
         start-up)
             "${display[@]}" bench/start-up.sh "$short" || status=1 ;;
     esac

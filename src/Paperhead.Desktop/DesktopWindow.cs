@@ -18,6 +18,7 @@ public sealed class DesktopWindow : IDisposable
     private readonly InputPoller _input = new();
     private readonly SceneRenderer _renderer;
     private readonly FrameCapture _capture = new();
+    private readonly FrameStatsOverlay _stats = new();
     private bool _screenshotAsked;
     // Whether the frame drawn last was copied, so that a picture can still be taken of it.
     private bool _lastFrameKept;
@@ -97,7 +98,7 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>
     /// Fills <paramref name="into"/> with the keys, pointer, touches and pads held now, and keeps
     /// <see cref="Screen"/> at the window's size. Also handles the window's own keys (F11 toggles
-    /// fullscreen, F12 saves a screenshot of the next frame into the pictures folder) and raises
+    /// fullscreen, F3 shows or hides the frame rate, frame time and draw calls, F12 saves a screenshot of the next frame into the pictures folder) and raises
     /// the application pause when the window is minimised or loses focus, and the resume when it is back.
     /// While the window is minimised each call first waits a moment, so the frames go on slowly.
     /// </summary>
@@ -108,6 +109,7 @@ public sealed class DesktopWindow : IDisposable
         if (minimised) Thread.Sleep(MinimisedFrameWait);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input.Poll(into);
+        if (into.PressedKeys.Contains(Key.F3)) _stats.Toggle();
         if (into.PressedKeys.Contains(Key.F11)) Raylib.ToggleBorderlessWindowed();
         if (into.PressedKeys.Contains(Key.F12)) _screenshotAsked = true;
         var paused = minimised || !Raylib.IsWindowFocused();
@@ -129,6 +131,7 @@ public sealed class DesktopWindow : IDisposable
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             _renderer.Draw(width, height);
             DrawOverlay?.Invoke();
+            _stats.Draw(_renderer.DrawCalls);
             // The copy is a blit of the whole window, on a software driver a large share of the
             // frame (and of the first one's time): only frames a picture is taken of are copied.
             _lastFrameKept = KeepFrame || _screenshotAsked;

@@ -25,12 +25,12 @@ public static unsafe class GpuUpload
     /// <summary>Uploads <paramref name="mesh"/> (its first submesh) as one or more GPU meshes.</summary>
     public static RlMesh[] Upload(EngineMesh mesh)
     {
-        var triangles = mesh.Triangles;
+        var triangles = mesh.TriangleData(0);
         var chunks = new List<RlMesh>();
-        fixed (Vector3* positions = mesh.Vertices)
-        fixed (Vector3* normals = mesh.Normals)
-        fixed (Vector2* uv = mesh.Uv)
-        fixed (Vector4* tangents = mesh.Tangents)
+        fixed (Vector3* positions = mesh.VertexData)
+        fixed (Vector3* normals = mesh.NormalData)
+        fixed (Vector2* uv = mesh.UvData)
+        fixed (Vector4* tangents = mesh.TangentData)
         {
             var attributes = new Attributes(positions, normals, uv, tangents);
             if (mesh.VertexCount <= MaxChunkVertices)

@@ -34,6 +34,9 @@ public class MeshGenerationBenchmarks
     {
         HiddenWindow.Open();
         GameLoop.Reset();
+        // Every operation builds its mesh afresh: the shared builds would hand the first one back.
+        SharedBuilds.Keeping = false;
+        SharedBuilds.Clear();
         _case = MeshCases.For(Shape, Size);
         _plain = new GameObject("Benchmarked shape");
         _plainShape = _case.AddShape(_plain, false);
@@ -63,6 +66,7 @@ public class MeshGenerationBenchmarks
         GameLoop.EndFrame();
         GameLoop.Reset();
         HiddenWindow.Close();
+        SharedBuilds.Keeping = true;
     }
 
     /// <summary>raylib's generator, which uploads the mesh itself, then unloading it.</summary>
@@ -81,12 +85,12 @@ public class MeshGenerationBenchmarks
     [Benchmark]
     public int OursUploadedWithTangents() => RebuildAndUpload(_shapeWithTangents, _withTangents);
 
-    /// <summary>Our shape with the default settings rebuilt, never leaving the CPU.</summary>
+    /// <summary>The shape of <see cref="OursUploaded"/> rebuilt, never leaving the CPU: what our side pays of it.</summary>
     [Benchmark]
     public int OursGenerated()
     {
-        _shapeWithTangents.UpdatePrimitive();
-        return MeshOf(_withTangents).VertexCount;
+        _plainShape.UpdatePrimitive();
+        return MeshOf(_plain).VertexCount;
     }
 
     private static int RebuildAndUpload(Primitive shape, GameObject holder)

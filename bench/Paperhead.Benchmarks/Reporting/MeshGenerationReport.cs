@@ -32,7 +32,7 @@ public static class MeshGenerationReport
         var text = new StringBuilder();
         text.AppendLine(Invariant($"Mesh generation, ours/raylib ({DateTime.Now:yyyy-MM-dd HH:mm}, job {job}):"));
         text.AppendLine();
-        text.AppendLine("| Shape | Size | Ours (vertices) | raylib (GPU vertices) | raylib | ours + upload | ratio | ours + upload, tangents | ratio | ours, tangents, no upload | ratio |");
+        text.AppendLine("| Shape | Size | Ours (vertices) | raylib (GPU vertices) | raylib | ours + upload | ratio | ours + upload, tangents | ratio | ours, no upload | ratio |");
         text.AppendLine("|---|---|---|---|---:|---:|---:|---:|---:|---:|---:|");
         int met = 0, measured = 0, metWithTangents = 0;
         foreach (var shape in Enum.GetValues<ShapeKind>())

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Paperhead.Engine;
 using Raylib_cs;
 using Mesh = Paperhead.Engine.Mesh;
@@ -26,17 +27,20 @@ internal sealed unsafe class GpuMesh : IDisposable
         return gpu;
     }
 
-    /// <summary>Draws one submesh with the current program and state.</summary>
-    public void Draw(int submesh)
+    /// <summary>Draws one submesh with the current program and state; returns the draw calls it took (one a chunk).</summary>
+    public int Draw(int submesh)
     {
+        var calls = 0;
         foreach (var part in _parts)
         {
             if (submesh >= part.Counts.Length || part.Counts[submesh] == 0) continue;
             Rlgl.EnableVertexArray(part.Vao);
             Rlgl.EnableVertexBufferElement(part.Elements[submesh]);
             Rlgl.DrawVertexArrayElements(0, part.Counts[submesh], null);
+            calls++;
         }
         Rlgl.DisableVertexArray();
+        return calls;
     }
 
     public void Dispose()
@@ -55,15 +59,28 @@ internal sealed unsafe class GpuMesh : IDisposable
     {
         var n = chunk.VertexCount(mesh.VertexCount);
         var map = chunk.VertexMap;
+        var vertices = mesh.VertexData;
+        var meshUv = mesh.UvData.Length == mesh.VertexCount ? mesh.UvData : null;
+        var meshNormals = mesh.NormalData.Length == mesh.VertexCount ? mesh.NormalData : null;
+        if (map is null)
+        {
+            // A whole mesh goes up straight from its own arrays (the driver copies them), without
+            // a copy of each for the collector: meshes that change every frame (cloth) upload often.
+            var zeros = meshUv is null || meshNormals is null ? new float[n * 3] : null;
+            var vao0 = Rlgl.LoadVertexArray();
+            Rlgl.EnableVertexArray(vao0);
+            uint positionBuffer, uvBuffer, normalBuffer;
+            fixed (Vector3* p = vertices) positionBuffer = Attribute(Position, (float*)p, n * 3, 3);
+            fixed (Vector2* uv = meshUv) fixed (float* none = zeros) uvBuffer = Attribute(TexCoord, uv is null ? none : (float*)uv, n * 2, 2);
+            fixed (Vector3* normal = meshNormals) fixed (float* none = zeros) normalBuffer = Attribute(Normal, normal is null ? none : (float*)normal, n * 3, 3);
+            return Elements(vao0, new[] { positionBuffer, uvBuffer, normalBuffer }, chunk);
+        }
         var positions = new float[n * 3];
         var uvs = new float[n * 2];
         var normals = new float[n * 3];
-        var vertices = mesh.Vertices;
-        var meshUv = mesh.Uv.Length == mesh.VertexCount ? mesh.Uv : null;
-        var meshNormals = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : null;
         for (var i = 0; i < n; i++)
         {
-            var src = map is null ? i : map[i];
+            var src = map[i];
             var p = vertices[src];
             positions[i * 3] = p.X;
             positions[i * 3 + 1] = p.Y;
@@ -84,7 +101,16 @@ internal sealed unsafe class GpuMesh : IDisposable
 
         var vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        var buffers = new[] { Attribute(Position, positions, 3), Attribute(TexCoord, uvs, 2), Attribute(Normal, normals, 3) };
+        uint positionsId, uvsId, normalsId;
+        fixed (float* p = positions) positionsId = Attribute(Position, p, positions.Length, 3);
+        fixed (float* p = uvs) uvsId = Attribute(TexCoord, p, uvs.Length, 2);
+        fixed (float* p = normals) normalsId = Attribute(Normal, p, normals.Length, 3);
+        return Elements(vao, new[] { positionsId, uvsId, normalsId }, chunk);
+    }
+
+    // The chunk's index buffers, one a submesh, with every triangle's winding reversed, into the bound vertex array.
+    private static Part Elements(uint vao, uint[] buffers, MeshChunk chunk)
+    {
         var elements = new uint[chunk.Indices.Length];
         var counts = new int[chunk.Indices.Length];
         for (var s = 0; s < chunk.Indices.Length; s++)
@@ -100,10 +126,9 @@ internal sealed unsafe class GpuMesh : IDisposable
         return new Part(vao, buffers, elements, counts);
     }
 
-    private static uint Attribute(int location, float[] data, int components)
+    private static uint Attribute(int location, float* data, int floats, int components)
     {
-        uint id;
-        fixed (float* p = data) id = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(float), false);
+        var id = Rlgl.LoadVertexBuffer(data, floats * sizeof(float), false);
         Rlgl.SetVertexAttribute((uint)location, components, Rlgl.FLOAT, false, 0, 0);
         Rlgl.EnableVertexAttribute((uint)location);
         return id;

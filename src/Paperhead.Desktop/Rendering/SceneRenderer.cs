@@ -25,10 +25,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Mesh _screenQuad = ScreenQuad();
     private readonly HashSet<string> _unknownShaders = new();
 
+    /// <summary>The draw calls of the last <see cref="Draw"/>, the sky's included.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Draws every camera of the scene into the window's framebuffer of <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public void Draw(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
+        DrawCalls = 0;
         _queue.CollectScene();
         if (_queue.Cameras.Count == 0) Clear(NoCamera);
         // Index loops: the queue's lists are read through interfaces, whose enumerators would allocate every frame.
@@ -60,11 +64,12 @@ internal sealed class SceneRenderer : IDisposable
         var aspect = (float)w / h;
         var viewProjection = camera.WorldToCamera * camera.Projection(aspect);
 
+        var drawsSky = false;
         switch (camera.ClearFlags)
         {
-            case CameraClear.Skybox when RenderSettings.Sky is { } sky:
+            case CameraClear.Skybox when RenderSettings.Sky is { }:
                 Clear(RenderSettings.SkyHorizon);
-                DrawSky(camera, aspect, sky.Color);
+                drawsSky = true;
                 break;
             case CameraClear.DepthOnly:
                 Rlgl.ColorMask(false, false, false, false);
@@ -84,6 +89,9 @@ internal sealed class SceneRenderer : IDisposable
         _surface.Begin();
         var opaque = _queue.Opaque;
         for (var i = 0; i < opaque.Count; i++) DrawMesh(opaque[i], viewProjection, opaque: true);
+        // The sky after the opaque surfaces, behind all of them: the depth test leaves out the
+        // pixels they cover, which a software driver would otherwise shade twice.
+        if (drawsSky) DrawSky(camera, aspect, RenderSettings.Sky!.Color);
 
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendMode(BlendMode.Alpha);
@@ -104,14 +112,17 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
+    // At the far plane, so it passes the depth test only where nothing was drawn.
     private void DrawSky(Camera camera, float aspect, EngineColor zenith)
     {
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         _sky.Begin(camera, aspect, zenith, RenderSettings.SkyHorizon);
-        _meshes.Get(_screenQuad).Draw(0);
+        DrawCalls += _meshes.Get(_screenQuad).Draw(0);
         Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        _surface.Begin();
     }
 
     private void DrawMesh(in RenderItem item, in Matrix4x4 viewProjection, bool opaque)
@@ -127,7 +138,7 @@ internal sealed class SceneRenderer : IDisposable
         var mirrored = item.World.GetDeterminant() < 0f;
         Rlgl.EnableBackfaceCulling();
         if (mirrored) Rlgl.SetCullFace(CullFront);
-        _meshes.Get(item.Mesh!).Draw(item.Submesh);
+        DrawCalls += _meshes.Get(item.Mesh!).Draw(item.Submesh);
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
@@ -142,7 +153,7 @@ internal sealed class SceneRenderer : IDisposable
         _surface.SetObject(item.World, viewProjection, tint, material?.EmissionColor ?? EngineColor.Black, SpriteGeometry.TextureRegion(sprite), lit, opaque: false);
         // Sprites show from both sides, so a turned or mirrored one never vanishes.
         Rlgl.DisableBackfaceCulling();
-        _meshes.Get(_unitQuad).Draw(0);
+        DrawCalls += _meshes.Get(_unitQuad).Draw(0);
     }
 
     private void BindTexture(Paperhead.Engine.Texture? texture)

@@ -10,7 +10,7 @@ namespace Paperhead.Desktop;
 /// </summary>
 internal sealed class SurfaceShader : IDisposable
 {
-    private const string Vertex = """
+    internal const string Vertex = """
         #version 330
         layout(location = 0) in vec3 vertexPosition;
         layout(location = 1) in vec2 vertexTexCoord;
@@ -29,7 +29,7 @@ internal sealed class SurfaceShader : IDisposable
         }
         """;
 
-    private const string Fragment = """
+    internal const string Fragment = """
         #version 330
         in vec2 fragUv;
         in vec3 fragNormal;

@@ -26,7 +26,7 @@ public sealed class MeshCollider : Collider
         var mesh = SharedMesh;
         if (mesh is null || mesh.VertexCount == 0) return;
         var points = new JVector[mesh.VertexCount];
-        for (var i = 0; i < points.Length; i++) points[i] = Vector3.Transform(mesh.Vertices[i] + Center, toFrame).ToJitter();
+        for (var i = 0; i < points.Length; i++) points[i] = Vector3.Transform(mesh.VertexData[i] + Center, toFrame).ToJitter();
 
         if (!Convex && onDynamicBody && !_warnedConcaveOnBody)
         {
@@ -69,12 +69,12 @@ public sealed class MeshCollider : Collider
     private static int[] AllTriangles(Mesh mesh, bool mirrored)
     {
         var count = 0;
-        for (var s = 0; s < mesh.SubMeshCount; s++) count += mesh.GetTriangles(s).Length;
+        for (var s = 0; s < mesh.SubMeshCount; s++) count += mesh.TriangleData(s).Length;
         var all = new int[count];
         var at = 0;
         for (var s = 0; s < mesh.SubMeshCount; s++)
         {
-            var tris = mesh.GetTriangles(s);
+            var tris = mesh.TriangleData(s);
             tris.CopyTo(all, at);
             at += tris.Length;
         }

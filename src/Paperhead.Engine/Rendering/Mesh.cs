@@ -9,6 +9,9 @@ namespace Paperhead.Engine;
 /// <summary>
 /// Triangle mesh data: positions, normals, first-channel UVs, tangents and one index list per
 /// submesh. Any change bumps <see cref="Version"/>, so the renderer knows to upload it again.
+/// Meshes built alike can show one set of arrays (<see cref="Share"/>, <see cref="Show"/>): such a
+/// mesh copies them before its first change, and every array getter counts as one, since the
+/// arrays it hands out are writable.
 /// </summary>
 public sealed class Mesh
 {
@@ -19,6 +22,8 @@ public sealed class Mesh
     private Vector2[] _uv = Array.Empty<Vector2>();
     private Vector4[] _tangents = Array.Empty<Vector4>();
     private int[][] _submeshes = { Array.Empty<int>() };
+    // The arrays above while they are shown by other meshes too; null once they are the mesh's own.
+    private MeshArrays? _shared;
 
     /// <summary>The mesh's name.</summary>
     public string Name { get; set; } = "";
@@ -50,9 +55,14 @@ public sealed class Mesh
     /// <summary>Vertex positions. The array is taken as it is, not copied.</summary>
     public Vector3[] Vertices
     {
-        get => _vertices;
+        get
+        {
+            Own();
+            return _vertices;
+        }
         set
         {
+            Own();
             _vertices = value ?? Array.Empty<Vector3>();
             _boundsStale = true;
             Version++;
@@ -65,9 +75,14 @@ public sealed class Mesh
     /// </summary>
     public Vector3[] Normals
     {
-        get => _normals;
+        get
+        {
+            Own();
+            return _normals;
+        }
         set
         {
+            Own();
             _normals = value ?? Array.Empty<Vector3>();
             _normalsOwned = false;
             Version++;
@@ -75,10 +90,36 @@ public sealed class Mesh
     }
 
     /// <summary>First-channel texture coordinates (empty, or one per vertex).</summary>
-    public Vector2[] Uv { get => _uv; set { _uv = value ?? Array.Empty<Vector2>(); Version++; } }
+    public Vector2[] Uv
+    {
+        get
+        {
+            Own();
+            return _uv;
+        }
+        set
+        {
+            Own();
+            _uv = value ?? Array.Empty<Vector2>();
+            Version++;
+        }
+    }
 
     /// <summary>Tangents with handedness in w (empty, or one per vertex).</summary>
-    public Vector4[] Tangents { get => _tangents; set { _tangents = value ?? Array.Empty<Vector4>(); Version++; } }
+    public Vector4[] Tangents
+    {
+        get
+        {
+            Own();
+            return _tangents;
+        }
+        set
+        {
+            Own();
+            _tangents = value ?? Array.Empty<Vector4>();
+            Version++;
+        }
+    }
 
     /// <summary>Number of vertices.</summary>
     public int VertexCount => _vertices.Length;
@@ -91,6 +132,7 @@ public sealed class Mesh
         {
             var n = Math.Max(1, value);
             if (n == _submeshes.Length) return;
+            Own();
             var next = new int[n][];
             for (var i = 0; i < n; i++) next[i] = i < _submeshes.Length ? _submeshes[i] : Array.Empty<int>();
             _submeshes = next;
@@ -101,17 +143,22 @@ public sealed class Mesh
     /// <summary>The triangles of submesh 0 (three indices a triangle).</summary>
     public int[] Triangles
     {
-        get => _submeshes[0];
+        get => GetTriangles(0);
         set => SetTriangles(value, 0);
     }
 
     /// <summary>The triangle indices of one submesh.</summary>
-    public int[] GetTriangles(int submesh) => _submeshes[submesh];
+    public int[] GetTriangles(int submesh)
+    {
+        Own();
+        return _submeshes[submesh];
+    }
 
     /// <summary>Sets the triangle indices of one submesh; every index must name a vertex.</summary>
     public void SetTriangles(int[] triangles, int submesh)
     {
         ArgumentNullException.ThrowIfNull(triangles);
+        Own();
         if (triangles.Length % 3 != 0) throw new ArgumentException($"Mesh \"{Name}\": triangle list length {triangles.Length} is not a multiple of 3", nameof(triangles));
         // Read as unsigned, a negative index is larger than any vertex count: one maximum checks both ends.
         if (triangles.Length > 0 && LargestUnsigned(MemoryMarshal.Cast<int, uint>(triangles.AsSpan())) >= (uint)_vertices.Length)
@@ -127,6 +174,7 @@ public sealed class Mesh
     /// <summary>Removes every vertex, attribute and triangle.</summary>
     public void Clear()
     {
+        _shared = null;
         _vertices = Array.Empty<Vector3>();
         _normals = Array.Empty<Vector3>();
         _normalsOwned = false;
@@ -137,6 +185,60 @@ public sealed class Mesh
         _boundsStale = false;
         Version++;
     }
+
+    /// <summary>
+    /// Hands this mesh's arrays out to be shown by other meshes as well (<see cref="Show"/>). From
+    /// now on this mesh too copies them before its first change, so they stay as they are now.
+    /// </summary>
+    public MeshArrays Share()
+    {
+        if (_shared is not null) return _shared;
+        _shared = new MeshArrays(Name, _vertices, _normals, _uv, _tangents, _submeshes, Bounds);
+        _normalsOwned = false;
+        return _shared;
+    }
+
+    /// <summary>Shows <paramref name="arrays"/> in place of this mesh's data, name and bounds included, without copying them.</summary>
+    public void Show(MeshArrays arrays)
+    {
+        ArgumentNullException.ThrowIfNull(arrays);
+        Name = arrays.Name;
+        _vertices = arrays.Vertices;
+        _normals = arrays.Normals;
+        _normalsOwned = false;
+        _uv = arrays.Uv;
+        _tangents = arrays.Tangents;
+        _submeshes = arrays.Submeshes;
+        _bounds = arrays.Bounds;
+        _boundsStale = false;
+        _shared = arrays;
+        Version++;
+    }
+
+    /// <summary>The arrays this mesh shows with other meshes, or null when its arrays are its own.</summary>
+    public MeshArrays? SharedArrays => _shared;
+
+    // Copy on write: a shared mesh takes copies of its own before anything can change them.
+    private void Own()
+    {
+        if (_shared is null) return;
+        _shared = null;
+        _vertices = (Vector3[])_vertices.Clone();
+        _normals = (Vector3[])_normals.Clone();
+        _uv = (Vector2[])_uv.Clone();
+        _tangents = (Vector4[])_tangents.Clone();
+        var submeshes = new int[_submeshes.Length][];
+        for (var s = 0; s < submeshes.Length; s++) submeshes[s] = (int[])_submeshes[s].Clone();
+        _submeshes = submeshes;
+    }
+
+    // For reading only, without the copy the public getters make of shared arrays: the renderer,
+    // the physics and the chunker read them and never write.
+    internal Vector3[] VertexData => _vertices;
+    internal Vector3[] NormalData => _normals;
+    internal Vector2[] UvData => _uv;
+    internal Vector4[] TangentData => _tangents;
+    internal int[] TriangleData(int submesh) => _submeshes[submesh];
 
     /// <summary>Bounds enclosing every vertex (zero-sized at the origin for an empty mesh).</summary>
     public void RecalculateBounds()
@@ -208,6 +310,7 @@ public sealed class Mesh
     /// </summary>
     public void RecalculateNormals()
     {
+        Own();
         var vertices = _vertices;
         var n = vertices.Length;
         // A mesh recomputed every frame (cloth) refills the array it made last time instead of

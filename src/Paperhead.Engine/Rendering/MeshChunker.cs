@@ -15,7 +15,7 @@ public static class MeshChunker
     public static List<MeshChunk> Split(Mesh mesh, int maxVertices = MaxVertices)
     {
         var submeshes = new int[mesh.SubMeshCount][];
-        for (var s = 0; s < submeshes.Length; s++) submeshes[s] = mesh.GetTriangles(s);
+        for (var s = 0; s < submeshes.Length; s++) submeshes[s] = mesh.TriangleData(s);
         return Split(submeshes, mesh.VertexCount, maxVertices);
     }
 

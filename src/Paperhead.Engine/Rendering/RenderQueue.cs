@@ -111,6 +111,16 @@ public sealed class RenderQueue
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
 
+    /// <summary>Renderers found by the last <see cref="CollectScene"/>, in scene order, before any culling.</summary>
+    internal int CollectedCount => _entries.Count;
+
+    /// <summary>The renderer <paramref name="index"/> of <see cref="CollectedCount"/>: its mesh or sprite and the matrix it is drawn with.</summary>
+    internal (Renderer Renderer, Mesh? Mesh, Sprite? Sprite, Matrix4x4 World) Collected(int index)
+    {
+        var e = _entries[index];
+        return (e.Renderer, e.Mesh, e.Sprite, e.World);
+    }
+
     /// <summary>Fills <see cref="Opaque"/> and <see cref="Transparent"/> with what <paramref name="camera"/> can see of the collected scene.</summary>
     public void BuildFor(Camera camera)
     {
@@ -132,7 +142,7 @@ public sealed class RenderQueue
             var materials = e.Renderer.SharedMaterials;
             for (var s = 0; s < mesh.SubMeshCount; s++)
             {
-                if (mesh.GetTriangles(s).Length < 3) continue;
+                if (mesh.TriangleData(s).Length < 3) continue;
                 // A submesh past the end of the material list takes the last material rather than vanishing.
                 var material = materials.Length == 0 ? DefaultMaterial : materials[Math.Min(s, materials.Length - 1)] ?? DefaultMaterial;
                 var item = new RenderItem(e.Renderer, mesh, s, material, null, e.World, center.Z, i);

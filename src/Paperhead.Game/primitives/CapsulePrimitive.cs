@@ -24,6 +24,8 @@ public sealed class CapsulePrimitive : Primitive
     /// <summary>Quads around the y axis; at least 1 (3 for a solid).</summary>
     public int Sides = 12;
 
+    private protected override ShapeKey Key() => ShapeKey.Of(this, Radius, Height, 0f, HeightSegments, Rings, Sides);
+
     /// <inheritdoc />
     protected override void UpdateMeshFunc()
     {

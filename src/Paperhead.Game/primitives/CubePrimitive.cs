@@ -28,6 +28,8 @@ public sealed class CubePrimitive : Primitive
     // Which two axes a face's columns and rows run along; the third is fixed.
     private enum FacePlane { XZ, ZY, XY }
 
+    private protected override ShapeKey Key() => ShapeKey.Of(this, Width, Length, Height, WidthSegments, LengthSegments, HeightSegments);
+
     /// <inheritdoc />
     protected override void UpdateMeshFunc()
     {
@@ -66,7 +68,26 @@ public sealed class CubePrimitive : Primitive
         mesh.Vertices = positions;
         mesh.Uv = uv;
         mesh.Triangles = triangles;
-        mesh.RecalculateNormals();
+        // Pattern A faces the way rows × columns point (+y, +x, −z) while both grow, pattern B the
+        // other way: the top and the bottom share one sign, and so on.
+        int top = FlatGridNormals.AxisSign(xs, zs), right = FlatGridNormals.AxisSign(zs, ys), back = FlatGridNormals.AxisSign(xs, ys);
+        if (top != 0 && right != 0 && back != 0)
+        {
+            // The same unit normals the recomputation gives every vertex of each face (see FlatGridNormals).
+            var normals = GC.AllocateUninitializedArray<Vector3>(positions.Length);
+            var faces = normals.AsSpan();
+            faces[..(a * b)].Fill(new Vector3(0f, top, 0f));
+            faces.Slice(a * b, a * b).Fill(new Vector3(0f, -top, 0f));
+            faces.Slice(2 * a * b, b * c).Fill(new Vector3(right, 0f, 0f));
+            faces.Slice(2 * a * b + b * c, b * c).Fill(new Vector3(-right, 0f, 0f));
+            faces.Slice(2 * a * b + 2 * b * c, a * c).Fill(new Vector3(0f, 0f, back));
+            faces.Slice(2 * a * b + 2 * b * c + a * c, a * c).Fill(new Vector3(0f, 0f, -back));
+            mesh.Normals = normals;
+        }
+        else
+        {
+            mesh.RecalculateNormals();
+        }
         mesh.RecalculateBounds();
 
         void Face(FacePlane plane, float fixedCoord, float[] along, float[] up, int columnSegments, int rowSegments, bool mirrorU, GridPattern pattern)

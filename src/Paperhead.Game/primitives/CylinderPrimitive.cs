@@ -24,6 +24,8 @@ public sealed class CylinderPrimitive : Primitive
     /// <summary>Bands of the side wall; at least 1.</summary>
     public int HeightSegments = 1;
 
+    private protected override ShapeKey Key() => ShapeKey.Of(this, Radius, Height, 0f, Sides, HeightSegments, 0);
+
     /// <inheritdoc />
     protected override void UpdateMeshFunc()
     {

@@ -12,6 +12,8 @@ public sealed class DiskPrimitive : Primitive
     /// <summary>Rim vertices and triangles; at least 1 (3 for a disk with area).</summary>
     public int Sides = 12;
 
+    private protected override ShapeKey Key() => ShapeKey.Of(this, Radius, 0f, 0f, Sides, 0, 0);
+
     /// <inheritdoc />
     protected override void UpdateMeshFunc()
     {

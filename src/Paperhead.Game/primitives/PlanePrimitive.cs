@@ -19,6 +19,8 @@ public sealed class PlanePrimitive : Primitive
     /// <summary>Quads along z; at least 1.</summary>
     public int LengthSegments = 1;
 
+    private protected override ShapeKey Key() => ShapeKey.Of(this, Width, Length, 0f, WidthSegments, LengthSegments, 0);
+
     /// <inheritdoc />
     protected override void UpdateMeshFunc()
     {
@@ -37,16 +39,18 @@ public sealed class PlanePrimitive : Primitive
 
         // x and u depend on the column alone, z and v on the row: each worked out once.
         var xs = ArrayPool<float>.Shared.Rent(columns);
+        var zs = ArrayPool<float>.Shared.Rent(rows);
         var us = ArrayPool<float>.Shared.Rent(columns);
         for (var i = 0; i < columns; i++)
         {
             xs[i] = Width * i / ws - Width / 2f;
             us[i] = (float)i / ws;
         }
+        for (var j = 0; j < rows; j++) zs[j] = Length * j / ls - Length / 2f;
         var v = 0;
         for (var j = 0; j < rows; j++)
         {
-            var z = Length * j / ls - Length / 2f;
+            var z = zs[j];
             var vj = (float)j / ls;
             for (var i = 0; i < columns; i++)
             {
@@ -55,7 +59,10 @@ public sealed class PlanePrimitive : Primitive
                 v++;
             }
         }
+        // Pattern A faces +y while x and z grow, so the face's sign is that of the two steps'.
+        var up = FlatGridNormals.AxisSign(xs.AsSpan(0, columns), zs.AsSpan(0, rows));
         ArrayPool<float>.Shared.Return(xs);
+        ArrayPool<float>.Shared.Return(zs);
         ArrayPool<float>.Shared.Return(us);
         var t = 0;
         VertexGrid.Triangulate(triangles, ref t, 0, columns, rows, GridPattern.A);
@@ -63,7 +70,17 @@ public sealed class PlanePrimitive : Primitive
         mesh.Vertices = positions;
         mesh.Uv = uv;
         mesh.Triangles = triangles;
-        mesh.RecalculateNormals();
+        if (up != 0)
+        {
+            // The same unit normals the recomputation gives every vertex of this face (see FlatGridNormals).
+            var normals = GC.AllocateUninitializedArray<Vector3>(positions.Length);
+            normals.AsSpan().Fill(new Vector3(0f, up, 0f));
+            mesh.Normals = normals;
+        }
+        else
+        {
+            mesh.RecalculateNormals();
+        }
         mesh.RecalculateBounds();
     }
 

@@ -40,6 +40,7 @@ public abstract class Primitive : Behaviour
 
     private Material? _defaultMaterial;
     private HashSet<string>? _loggedRefusals;
+    private bool _refusedBuild;
 
     /// <summary>The enable sequence: new mesh, default material when the renderer has none, then a full rebuild.</summary>
     public override void OnEnable()
@@ -72,16 +73,28 @@ public abstract class Primitive : Behaviour
     {
         if (mMesh is null) return;
         mMesh.Clear();
-        UpdateMeshFunc();
-        if (!IsFinite(mMesh) && Refuses(NotFiniteProblem))
+        var key = Key();
+        if (SharedBuilds.TryGet(key, out var built))
         {
-            mMesh.Clear();
-            mMesh.Name = "";
+            // The same settings were built before: their finished mesh, post-processing included.
+            mMesh.Show(built);
         }
-        if (FlipNormals) ReverseNormals();
-        if (FlipUVsHorizontal) ReverseHorizontalUVs();
-        if (FlipUVsVertical) ReverseVerticalUVs();
-        if (GenerateTangents) RecalculateTangents();
+        else
+        {
+            _refusedBuild = false;
+            UpdateMeshFunc();
+            if (!IsFinite(mMesh) && Refuses(NotFiniteProblem))
+            {
+                mMesh.Clear();
+                mMesh.Name = "";
+            }
+            if (FlipNormals) ReverseNormals();
+            if (FlipUVsHorizontal) ReverseHorizontalUVs();
+            if (FlipUVsVertical) ReverseVerticalUVs();
+            if (GenerateTangents) RecalculateTangents();
+            // A refused build is not kept, so that every component logs its own refusal.
+            if (!_refusedBuild) SharedBuilds.Keep(key, mMesh);
+        }
         if (GenerateCollider)
         {
             UpdateColliderFunc();
@@ -117,6 +130,9 @@ public abstract class Primitive : Behaviour
             if (!float.IsFinite(values[done])) return false;
         return true;
     }
+
+    /// <summary>Every setting the shape's mesh depends on, its own and the post-processing's.</summary>
+    private protected abstract ShapeKey Key();
 
     /// <summary>Fills <see cref="mMesh"/>, which is empty on entry; leaves it empty (and unnamed) when the shape is degenerate.</summary>
     protected virtual void UpdateMeshFunc() { }
@@ -257,6 +273,7 @@ public abstract class Primitive : Behaviour
     protected bool Refuses(string? problem)
     {
         if (problem is null) return false;
+        _refusedBuild = true;
         _loggedRefusals ??= new HashSet<string>();
         if (_loggedRefusals.Add(problem))
             Log.Write($"{GetType().Name} on \"{GameObject.Name}\": {problem}; the mesh is left empty");

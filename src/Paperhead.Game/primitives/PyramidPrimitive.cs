@@ -21,6 +21,8 @@ public sealed class PyramidPrimitive : Primitive
     /// <summary>Horizontal bands on each side; at least 1.</summary>
     public int HeightSegments = 1;
 
+    private protected override ShapeKey Key() => ShapeKey.Of(this, Width, Length, Height, HeightSegments, 0, 0);
+
     /// <inheritdoc />
     protected override void UpdateMeshFunc()
     {

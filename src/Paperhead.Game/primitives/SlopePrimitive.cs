@@ -24,6 +24,8 @@ public sealed class SlopePrimitive : Primitive
     /// <summary>Subdivisions along z of the bottom and the ramp, and height levels of the back wall and the sides; at least 1.</summary>
     public int LengthSegments = 1;
 
+    private protected override ShapeKey Key() => ShapeKey.Of(this, Width, Length, Height, WidthSegments, LengthSegments, 0);
+
     /// <inheritdoc />
     protected override void UpdateMeshFunc()
     {

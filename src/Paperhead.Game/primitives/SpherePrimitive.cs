@@ -15,6 +15,8 @@ public sealed class SpherePrimitive : Primitive
     /// <summary>Quads around the y axis; at least 1 (3 for a solid).</summary>
     public int LongitudeSegments = 12;
 
+    private protected override ShapeKey Key() => ShapeKey.Of(this, Radius, 0f, 0f, LatitudeSegments, LongitudeSegments, 0);
+
     /// <inheritdoc />
     protected override void UpdateMeshFunc()
     {

@@ -24,6 +24,8 @@ public sealed class TorusPrimitive : Primitive
     /// <summary>Steps around the main ring; at least 1.</summary>
     public int Segments = 12;
 
+    private protected override ShapeKey Key() => ShapeKey.Of(this, OuterRadius, InnerRadius, 0f, Sides, Segments, 0);
+
     /// <inheritdoc />
     protected override void UpdateMeshFunc()
     {

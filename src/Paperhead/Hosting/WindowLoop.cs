@@ -65,6 +65,7 @@ public static class WindowLoop
     private static RunEnd RunFrames(DesktopWindow window, RunSound sound, LaunchOptions options, ScriptRunner? script, CancellationToken stop)
     {
         var input = new InputFrame();
+        using var fightRate = new FightFrameRate();
         for (var frame = 1L; ; frame++)
         {
             if (options.Frames is { } limit && frame > limit) return RunEnd.FrameLimit;
@@ -75,6 +76,7 @@ public static class WindowLoop
             var shots = script?.ScreenshotsAt(frame) ?? [];
             window.KeepFrame = options.ScreenshotPath is not null || shots.Count > 0;
             window.Draw();
+            fightRate.Frame();
             sound.EndWindowFrame(window.FrameSeconds);
             foreach (var shot in shots) TrySave(window, shot.Text);
             GameLoop.EndFrame();
