@@ -33,6 +33,7 @@ internal static class ScreenTexts
         + "<b>What the game keeps</b>\n"
         + "The game keeps a few whole numbers in one small preferences file on this computer: whether you accepted this "
         + "policy, your tracking choice, the difficulty you picked, whether the on-screen touch controls are on, "
+        + "the sound and music volumes, the keys and pad buttons you chose for each player, "
         + "how many times the game was started and the day it last asked you for a review. Nothing else "
         + "about you is stored: no name, no account, no contacts, no location.\n\n"
         + "<b>Where it is kept</b>\n"
