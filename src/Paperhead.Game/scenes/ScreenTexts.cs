@@ -55,7 +55,8 @@ internal static class ScreenTexts
         + "If this policy changes, the game will ask for your agreement again before the next fight.";
 
     public const string WindowTitle = "Your privacy";
-    public const string LinksHeading = "Privacy pages (open in your browser)";
+    public const string LinksHeading = "Privacy pages";
+    public const string LinksHeadingInBrowser = "Privacy pages (open in your browser)";
     public const string OptOut = "Opt out of tracking";
     public const string OptOutNote = "Switched on at every start. The desktop game does not track you either way.";
     public const string Withdraw = "Withdraw consent";
