@@ -1,4 +1,6 @@
 using Paperhead.Engine;
+using Paperhead.Fighting.Netplay;
+using Paperhead.Fighting.Netplay.Replays;
 
 namespace Paperhead.Fighting.Tests.Screens;
 
@@ -153,6 +155,46 @@ public sealed class ScreenFlowTests
         Assert.Equal(FightScreen.Battle, FightingFramework.CurrentScreen);
         Assert.Same(battle, flow.Battle);
         Assert.Equal(1, battle.Round);
+    }
+
+    [Fact]
+    public void SaveReplayAfterAMatchWritesAReplayThatPlaysBackToTheSameEnd()
+    {
+        var folder = Directory.CreateTempSubdirectory("paperhead-replay-").FullName;
+        try
+        {
+            Prefs.Open(Path.Combine(folder, "prefs.json"));
+            var flow = Start(FightStart.QuickFight("Crate", "Brick", "Plain"));
+            var played = PlayToTheEnd();
+            Click("SaveReplayButton");
+            var line = GameObject.Find("AfterBattleReplaySaved")!.GetComponent<Text>()!.Content;
+            Assert.StartsWith($"Replay saved to {Path.Combine(folder, "replays")}", line);
+            var replay = ReplayFile.Read(Directory.GetFiles(Path.Combine(folder, "replays")).Single(), OnlinePlay.Identity);
+            Assert.Equal((flow.Battle!.MatchSeed, "Crate", null, "Brick", (int?)FightingFramework.CurrentAiLevel), (replay.Seed, replay.Player1.Fighter, replay.Player1.AiLevel, replay.Player2.Fighter, replay.Player2.AiLevel));
+
+            GameLoop.Reset();
+            FightingFramework.Reset();
+            Start(FightStart.PlayBack(replay));
+
+            Assert.Equal(played, PlayToTheEnd());
+            Assert.Null(GameObject.Find("RematchButton"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Runs the fight to its after-battle screen (player 1 stands still) and gives the match's result line.
+    private static string PlayToTheEnd()
+    {
+        GameLoop.Run(LoadingScreen.FramesShown + 1);
+        var battle = GameObject.FindObjectOfType<ScreenFlow>()!.Battle!;
+        FightingFramework.GameSpeed = 8f;
+        for (var i = 0; i < 20000 && FightingFramework.CurrentScreen == FightScreen.Battle; i++) GameLoop.Tick();
+        FightingFramework.GameSpeed = 1f;
+        Assert.Equal(FightScreen.AfterBattle, FightingFramework.CurrentScreen);
+        return battle.Result!.LogLine;
     }
 
     [Fact]
