@@ -54,7 +54,7 @@ public static class CommandLine
             static (o, v) => o with { Fighter = v }),
         new("--stage", "NAME", "The stage of an online match you host (default: a random one).",
             static (o, v) => o with { Stage = v }),
-        new("--record", "FILE", "Save every match, when it ends, as a replay to FILE (replaced each time).",
+        new("--record", "FILE", "Save every match, when it ends (or the run ends during it), as a replay to FILE (replaced each time).",
             static (o, v) => o with { RecordPath = v }),
         new("--replay", "FILE", "Once the start policy is accepted, play the match recorded in the replay FILE again, exactly; a file of another version, or a damaged one, is refused.",
             static (o, v) => o with { ReplayPath = v }),

@@ -150,6 +150,9 @@ public static class GameSession
                 signals.FramesStarting();
             }, runner, soundFile, signals.Token);
         }
+        // A match the run ended in the middle of is recorded too, as far as it went.
+        if (options.RecordPath is { } record && GameObject.FindObjectOfType<ScreenFlow>() is { Recorder: { MatchEnded: false, Steps: > 0 } } flow)
+            flow.SaveReplay(record);
         // Frames held behind the house interstitial run without the game stepping.
         Log.Write($"Run ended after {Time.FrameCount + HouseInterstitial.HeldFrames} frames, {Time.FrameCount} stepped by the game: {Describe(end)}");
         return saved ? ExitCode.Ok : ExitCode.Failed;
