@@ -28,6 +28,12 @@ public sealed class OnlineLobby
     /// <summary>The address last joined or typed, for the next showing.</summary>
     public string Address { get; set; } = "127.0.0.1:7000";
 
+    /// <summary>This side's fighter, last chosen or played with; null before any.</summary>
+    public CharacterInfo? Fighter { get; set; }
+
+    /// <summary>The stage last chosen or hosted on; null before any.</summary>
+    public StageInfo? Stage { get; set; }
+
     /// <summary>What the lobby is doing or why it stopped, fit to show; empty when idle.</summary>
     public string Status { get; private set; } = "";
 
@@ -40,13 +46,15 @@ public sealed class OnlineLobby
     /// <summary>Raised when an online match ends early (a desync, a silent or departed peer), with the message.</summary>
     public event Action<string>? MatchEndedEarly;
 
-    /// <summary>Says why the last match ended early, for the next showing.</summary>
+    /// <summary>Puts a message on the status line (say, a port that cannot be read), without connecting.</summary>
     public void Tell(string status) => Status = status;
 
     /// <summary>Listens on <paramref name="port"/> with this side's fighter and the stage and seed it picked.</summary>
     public void Host(int port, CharacterInfo fighter, StageInfo stage, int seed)
     {
         Cancel();
+        Fighter = fighter;
+        Stage = stage;
         var stages = FightingFramework.Stages;
         var identity = OnlinePlay.Identity;
         try
@@ -66,6 +74,7 @@ public sealed class OnlineLobby
     public void Join(string address, CharacterInfo fighter)
     {
         Cancel();
+        Fighter = fighter;
         IPEndPoint host;
         try
         {
@@ -134,8 +143,9 @@ public sealed class OnlineLobby
         {
             IsOnline = true,
         };
-        Say(connection.IsHost ? "A player joined" : "Joined");
-        Log.Write($"Online match: {(connection.IsHost ? "hosting" : "joined")}, input delay {delay.ToString(CultureInfo.InvariantCulture)}");
+        // The line is for the log: the match shows at once, and the online screen is clear when it is back.
+        Status = "";
+        Log.Write($"Online match: {(connection.IsHost ? "hosting, a player joined" : "joined")}, input delay {delay.ToString(CultureInfo.InvariantCulture)}");
         _match.Arrange(GameMode.Versus, roster[terms.HostFighter], roster[terms.JoinerFighter], stages[terms.Stage], demo: false, driven: driven);
         MatchArranged?.Invoke();
     }

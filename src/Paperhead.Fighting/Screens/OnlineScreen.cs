@@ -46,9 +46,8 @@ public sealed class OnlineScreen : MenuScreen
         var back = Kit.Primary(Transform, "OnlineBackButton", "Back", GoBack);
         back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(0f, -228f));
         FirstFocus = Transform.FindDeep("HostButton")!.GameObject.GetComponent<Button>();
-        var chosen = Flow.Match.Player1;
-        _fighterIndex = chosen is null ? 0 : Math.Max(0, IndexOf(FightingFramework.Roster, chosen));
-        _stageIndex = Flow.Match.Stage is { } stage ? Math.Max(0, IndexOf(FightingFramework.Stages, stage)) : 0;
+        _fighterIndex = Math.Max(0, IndexOf(FightingFramework.Roster, Flow.Lobby.Fighter));
+        _stageIndex = Math.Max(0, IndexOf(FightingFramework.Stages, Flow.Lobby.Stage));
     }
 
     internal override void Shown()
@@ -112,6 +111,7 @@ public sealed class OnlineScreen : MenuScreen
     {
         var roster = FightingFramework.Roster;
         _fighterIndex = (_fighterIndex + by + roster.Count) % roster.Count;
+        Flow.Lobby.Fighter = roster[_fighterIndex];
         _fighter.Content = roster[_fighterIndex].Name;
     }
 
@@ -119,6 +119,7 @@ public sealed class OnlineScreen : MenuScreen
     {
         var stages = FightingFramework.Stages;
         _stageIndex = (_stageIndex + by + stages.Count) % stages.Count;
+        Flow.Lobby.Stage = stages[_stageIndex];
         _stage.Content = stages[_stageIndex].DisplayName;
     }
 
@@ -167,7 +168,7 @@ public sealed class OnlineScreen : MenuScreen
         FightingFramework.ShowMainMenu();
     }
 
-    private static int IndexOf<T>(IReadOnlyList<T> list, T item) where T : class
+    private static int IndexOf<T>(IReadOnlyList<T> list, T? item) where T : class
     {
         for (var i = 0; i < list.Count; i++)
             if (ReferenceEquals(list[i], item)) return i;
