@@ -3,15 +3,15 @@ namespace Paperhead.Game.Scenes;
 /// <summary>
 /// The words of the consent screens and the menu's title, in one place so they stay in one
 /// voice. They describe the desktop build as it is: a few settings kept on this computer, nothing
-/// sent anywhere.
+/// sent anywhere but a fight's inputs to the other player of an online match.
 /// </summary>
 internal static class ScreenTexts
 {
     public const string Policy =
         "Paperhead keeps a few settings on this computer, in one small preferences file: your progress and "
         + "your choices, such as this agreement and the difficulty you pick. Nothing else is stored.\n\n"
-        + "The desktop game sends nothing anywhere. It has no accounts, shows no ads from others, collects no statistics "
-        + "and does not track you.";
+        + "Only online play sends anything: a fight's buttons, to the other player. No accounts, no ads from others, "
+        + "no statistics, no tracking.";
 
     public const string StartTitle = "Welcome to Paperhead";
     public const string StartIntro = "Before the first fight, please read how the game treats your privacy.";
@@ -21,7 +21,7 @@ internal static class ScreenTexts
     public const string Quit = "Quit";
     public const string Arrow = "\u25B6";
 
-    public const string Banner = "Your privacy: a few settings stay on this computer, nothing is sent anywhere.";
+    public const string Banner = "Your privacy: a few settings stay on this computer; nothing is sent unless you play online.";
     public const string OpenPolicy = "Privacy";
 
     public const string FullPolicyTitle = "Privacy policy";
@@ -39,9 +39,13 @@ internal static class ScreenTexts
         + "<b>Where it is kept</b>\n"
         + "On Linux the file is prefs.json in the folder paperhead inside $XDG_CONFIG_HOME, or inside ~/.config when that "
         + "is not set. Beside it the game writes its log, paperhead.log, which records what the game did (screens shown, "
-        + "fights played) to help find faults; it holds nothing about you either. Both stay on this computer.\n\n"
+        + "fights played) to help find faults; it holds nothing about you either. A replay you save goes into the folder "
+        + "replays beside them. All of it stays on this computer.\n\n"
         + "<b>What the game sends</b>\n"
-        + "Nothing. The desktop game makes no network connections: it has no accounts, shows no advertising from others, "
+        + "Nothing, unless you play online. Only when you host or join an online match does the game connect, and then "
+        + "only to the other player's computer: it exchanges the game's version, the fighters and stage chosen and each "
+        + "step's buttons, and the other player learns your network address, as with any direct connection. "
+        + "Apart from that the desktop game makes no network connections: it has no accounts, shows no advertising from others, "
         + "collects no statistics and does not track you. The ads it shows are pictures of this game, drawn by the game itself. "
         + "A button that leads to a web page (a store page, another of our games) opens it in your browser only when you press it.\n\n"
         + "<b>Your choices</b>\n"
