@@ -36,6 +36,7 @@ public sealed class AiPlayer
     private int _judgedStun = -1;
     private bool _guardsInStun;
     private int _opponentCrouchSteps;
+    private int _judgedThrow = -1;
 
     /// <summary>A mind at <paramref name="level"/> (null follows the framework's level) drawing from <paramref name="seed"/>.</summary>
     public AiPlayer(int? level, int seed)
@@ -94,6 +95,8 @@ public sealed class AiPlayer
                 return StunGuard(me, toward, s);
             case FighterState.BlockStand or FighterState.BlockCrouch when me.StunLeft > 0:
                 return StunGuard(me, toward, s);
+            case FighterState.Thrown:
+                return BreakThrow(opponent, s);
         }
         if (me.CurrentMove is { } mine) return FollowUp(me, mine, s);
         if (me.CurrentState == FighterState.Jump) return AirAttack(me, opponent, distance);
@@ -184,6 +187,16 @@ public sealed class AiPlayer
         return _guardsInStun ? PadState.Neutral.WithAxes(-toward, 0f) : PadState.Neutral;
     }
 
+    private PadState BreakThrow(AiFighter opponent, AiSettings s)
+    {
+        // One try per throw, as likely as a guard, once it has taken in the grab (half its
+        // reaction: a grab is felt, not watched); the slow levels are too late for the window.
+        var sinceGrab = opponent.StateFrame - 2;
+        if (_judgedThrow == opponent.MovesStarted || sinceGrab < s.ReactionFrames / 2) return PadState.Neutral;
+        _judgedThrow = opponent.MovesStarted;
+        return Roll(s.BlockChance) ? PadState.Neutral.With(EngineButton.Button1).With(EngineButton.Button3) : PadState.Neutral;
+    }
+
     private PadState FollowUp(AiFighter me, MoveData mine, AiSettings s)
     {
         if (!me.MoveConnected || me.MoveBlocked) return PadState.Neutral;
@@ -244,7 +257,7 @@ public sealed class AiPlayer
         ground.Clear();
         var moves = me.Character.Moves;
         for (var i = 0; i < moves.Count; i++)
-            if (moves[i].Stance != Stance.Airborne && !IsAntiAir(moves[i])) ground.Add(moves[i]);
+            if (moves[i].Stance != Stance.Airborne && moves[i].Command == MotionCommand.None && !IsAntiAir(moves[i])) ground.Add(moves[i]);
         if (ground.Count == 0) return null;
         // A poor judge of range (the low levels) picks at random; a good one weighs damage against
         // the opening a move leaves, suits the guard it sees, and takes what already reaches.
@@ -285,7 +298,7 @@ public sealed class AiPlayer
         for (var i = 0; i < moves.Count; i++)
         {
             var m = moves[i];
-            if (m.Stance == Stance.Airborne || m.Startup > framesLeft + 1 || Range(me, opponent, m) < distance + 0.05f) continue;
+            if (m.Stance == Stance.Airborne || m.Command != MotionCommand.None || m.Startup > framesLeft + 1 || Range(me, opponent, m) < distance + 0.05f) continue;
             var value = m.Damage + (m.CancelIntoSpecial && special is not null ? special.Damage * s.ComboChance : 0f);
             if (value > bestValue)
             {

@@ -7,13 +7,16 @@ namespace Paperhead.Fighting;
 /// The side view of a fight, on the camera's object: it stays level with the fighters a fixed
 /// distance in front of them, centred between the two, and widens its field of view as they move
 /// apart so both stay in the picture with room around them. It follows smoothly in game time, so
-/// it holds still while the game is paused.
+/// it holds still while the game is paused. A heavy blow shakes it for a moment (<see cref="Shake"/>).
 /// </summary>
 public sealed class BattleCamera : Behaviour
 {
     private FighterController? _p1;
     private FighterController? _p2;
     private bool _placed;
+    private Vector3 _shakeOffset;
+    private float _shake;
+    private float _shakeTime;
 
     /// <summary>Distance in front of the fighters' plane, metres.</summary>
     public float Distance { get; set; } = 7f;
@@ -42,6 +45,17 @@ public sealed class BattleCamera : Behaviour
     /// <summary>The field of view that frames the fighters now, before smoothing.</summary>
     public float TargetFieldOfView { get; private set; }
 
+    /// <summary>How far the shake throws the camera now, metres; it dies away in a fifth of a second.</summary>
+    public float ShakeAmount => _shake;
+
+    /// <summary>Shakes the view by up to <paramref name="metres"/>, unless it already shakes harder.</summary>
+    public void Shake(float metres)
+    {
+        if (metres <= _shake) return;
+        _shake = metres;
+        _shakeTime = 0f;
+    }
+
     /// <inheritdoc />
     public override void LateUpdate()
     {
@@ -50,6 +64,8 @@ public sealed class BattleCamera : Behaviour
             _p1 = GameObject.Find("Player1")?.GetComponent<FighterController>();
             _p2 = GameObject.Find("Player2")?.GetComponent<FighterController>();
             _placed = false;
+            _shake = 0f;
+            _shakeOffset = Vector3.Zero;
             if (!_p1.IsAlive() || !_p2.IsAlive()) return;
         }
         var a = _p1.Transform.Position;
@@ -63,9 +79,21 @@ public sealed class BattleCamera : Behaviour
         TargetFieldOfView = Math.Clamp(MathF.Max(FieldOfViewFor(MathF.Abs(a.X - b.X)), tall), MinFieldOfView, MaxFieldOfView);
         var t = _placed ? 1f - MathF.Exp(-Follow * Time.DeltaTime) : 1f;
         _placed = true;
-        Transform.Position = Vector3.Lerp(Transform.Position, target, t);
+        // The shake rides on the followed position and never feeds back into it.
+        var followed = Vector3.Lerp(Transform.Position - _shakeOffset, target, t);
+        _shakeOffset = ShakeOffset();
+        Transform.Position = followed + _shakeOffset;
         Transform.Rotation = MathUtil.Euler(Tilt, 0f, 0f);
         if (GetComponent<Camera>() is { } camera) camera.FieldOfView += (TargetFieldOfView - camera.FieldOfView) * t;
+    }
+
+    private Vector3 ShakeOffset()
+    {
+        if (_shake <= 0f) return Vector3.Zero;
+        _shakeTime += Time.DeltaTime;
+        var offset = new Vector3(MathF.Sin(_shakeTime * 95f), MathF.Cos(_shakeTime * 77f), 0f) * _shake;
+        _shake = MathF.Max(0f, _shake - Time.DeltaTime * 0.6f);
+        return offset;
     }
 
     /// <summary>The vertical field of view that shows <paramref name="separation"/> metres between the fighters, plus the margins, across the screen's width.</summary>

@@ -34,13 +34,13 @@ public sealed class CharacterInfo
     /// <summary>The alternative look's material.</summary>
     public Material? AlternativeLook { get; init; }
 
-    /// <summary>The move started by <paramref name="button"/> from <paramref name="stance"/>, or null.</summary>
+    /// <summary>The move started by <paramref name="button"/> alone (no motion) from <paramref name="stance"/>, or null.</summary>
     public MoveData? FindMove(EngineButton button, Stance stance)
     {
         // By index: a foreach over the read-only list would allocate an enumerator at every call.
         var moves = Moves;
         for (var i = 0; i < moves.Count; i++)
-            if (moves[i].Button == button && moves[i].Stance == stance) return moves[i];
+            if (moves[i].Button == button && moves[i].Stance == stance && moves[i].Command == MotionCommand.None) return moves[i];
         return null;
     }
 

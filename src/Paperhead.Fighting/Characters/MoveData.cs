@@ -15,6 +15,12 @@ public sealed record MoveData
     /// <summary>The button that starts it.</summary>
     public required EngineButton Button { get; init; }
 
+    /// <summary>The motion that must come before the button, for a special; <see cref="MotionCommand.None"/> for a move of the button alone.</summary>
+    public MotionCommand Command { get; init; }
+
+    /// <summary>The buttons any one of which completes <see cref="Command"/> (the move's own button when empty).</summary>
+    public FightKeys CommandButtons { get; init; }
+
     /// <summary>The stance it starts from.</summary>
     public Stance Stance { get; init; } = Stance.Standing;
 
@@ -59,6 +65,18 @@ public sealed record MoveData
 
     /// <summary>First frame of the lunge.</summary>
     public int LungeFrom { get; init; } = 1;
+
+    /// <summary>Metres a second of the projectile the move throws at its first active frame; 0 for a move that strikes with its limb.</summary>
+    public float ProjectileSpeed { get; init; }
+
+    /// <summary>Steps a thrown projectile flies before it fades.</summary>
+    public int ProjectileSteps { get; init; } = 90;
+
+    /// <summary>True for a move that throws a projectile instead of striking with its limb.</summary>
+    public bool Throws => ProjectileSpeed > 0f;
+
+    /// <summary>The buttons that complete the move's motion.</summary>
+    public FightKeys Completers => CommandButtons != FightKeys.None ? CommandButtons : FightInput.KeyOf(Button);
 
     /// <summary>The limb whose hit box strikes.</summary>
     public required BodyPart Limb { get; init; }

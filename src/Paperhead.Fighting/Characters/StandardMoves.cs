@@ -3,10 +3,24 @@ namespace Paperhead.Fighting;
 /// <summary>
 /// The move list of the stand-in fighters, shaped for the box figure: jab, cross, front kick and
 /// roundhouse standing; low jab, uppercut (the anti-air, which attacks from the air pass through), low kick and sweep crouching; punches and
-/// kicks from the air; and a lunging rush punch as the special. Frames are fixed steps at 60 a second.
+/// kicks from the air; a lunging rush punch as the one-button special; and three specials by
+/// motion: a paper dart thrown by a quarter circle and a punch, a rising palm against jumps by
+/// forward, down, down-forward and a punch, and a charging knee by back held, then forward and a
+/// kick. Frames are fixed steps at 60 a second.
 /// </summary>
 public static class StandardMoves
 {
+    /// <summary>
+    /// The throw every fighter has (light punch and light kick together, close up), as a move for
+    /// those who hear of blows: it is not in any move list, the fight runs it as its own state.
+    /// </summary>
+    public static readonly MoveData Throw = new()
+    {
+        Name = "Throw", State = FighterState.Throw, Button = EngineButton.Button1,
+        Startup = 1, Active = 1, Recovery = 1, Damage = FighterRules.ThrowDamage, HitStun = 0, BlockStun = 0,
+        KnockDown = true, Limb = BodyPart.LowerArmRight, Pose = StancePoses.Grab,
+    };
+
     /// <summary>The full list.</summary>
     public static readonly IReadOnlyList<MoveData> All = new[]
     {
@@ -120,6 +134,36 @@ public static class StandardMoves
                 .With(BodyPart.UpperArmLeft, -20).With(BodyPart.LowerArmLeft, -125)
                 .With(BodyPart.UpperLegLeft, -55).With(BodyPart.LowerLegLeft, 45)
                 .With(BodyPart.UpperLegRight, 40).With(BodyPart.LowerLegRight, 12),
+        },
+        new MoveData
+        {
+            Name = "Paper dart", State = FighterState.Special, Button = EngineButton.Button1,
+            Command = MotionCommand.QuarterCircleForward, CommandButtons = FightKeys.LightPunch | FightKeys.HeavyPunch,
+            Startup = 13, Active = 2, Recovery = 30, Damage = 8, ChipDamage = 2, HitStun = 20, BlockStun = 16, PushBack = 0.45f,
+            ProjectileSpeed = 5.5f, ProjectileSteps = 100, Limb = BodyPart.LowerArmRight, Pose = StancePoses.PalmPush,
+        },
+        new MoveData
+        {
+            Name = "Rising palm", State = FighterState.Special, Button = EngineButton.Button2,
+            Command = MotionCommand.ForwardDownForward, CommandButtons = FightKeys.LightPunch | FightKeys.HeavyPunch,
+            Startup = 4, Active = 10, Recovery = 30, Damage = 13, ChipDamage = 2, HitStun = 22, BlockStun = 18, PushBack = 0.4f,
+            KnockDown = true, BeatsAirAttacks = true, Limb = BodyPart.LowerArmRight,
+            Pose = StancePoses.Guard.WithHips(0, 0.04f, 0.06f).With(BodyPart.Torso, -4).With(BodyPart.Head, -25)
+                .With(BodyPart.UpperArmRight, -160).With(BodyPart.LowerArmRight, -10)
+                .With(BodyPart.UpperArmLeft, -30).With(BodyPart.LowerArmLeft, -100)
+                .With(BodyPart.UpperLegLeft, -30).With(BodyPart.LowerLegLeft, 40)
+                .With(BodyPart.UpperLegRight, 4).With(BodyPart.LowerLegRight, 2),
+        },
+        new MoveData
+        {
+            Name = "Charging knee", State = FighterState.Special, Button = EngineButton.Button3,
+            Command = MotionCommand.ChargeBackForward, CommandButtons = FightKeys.LightKick | FightKeys.HeavyKick,
+            Startup = 9, Active = 8, Recovery = 22, Damage = 12, ChipDamage = 2, HitStun = 22, BlockStun = 14, PushBack = 0.55f,
+            LungeSpeed = 6.5f, LungeFrom = 3, Limb = BodyPart.LowerLegRight,
+            Pose = StancePoses.Guard.WithHips(0, 0.02f, 0.1f).With(BodyPart.Torso, -10).With(BodyPart.Head, -8)
+                .With(BodyPart.UpperLegRight, -100).With(BodyPart.LowerLegRight, 60)
+                .With(BodyPart.UpperLegLeft, 18).With(BodyPart.LowerLegLeft, 10)
+                .With(BodyPart.UpperArmLeft, -20).With(BodyPart.LowerArmLeft, -110),
         },
     };
 }

@@ -1,3 +1,5 @@
+using Paperhead.Engine;
+
 namespace Paperhead.Fighting;
 
 /// <summary>
@@ -6,8 +8,9 @@ namespace Paperhead.Fighting;
 /// step given each fighter's input and says what happened. The state is plain data and the
 /// step reads nothing else (no scene, no clock, no shared random source), so the same state and
 /// inputs always give the same next state.
-/// Within a step both fighters read their input, both act and move, both are kept apart and
-/// inside the stage, then hits are found for both before any is applied, so a trade hurts both.
+/// Within a step throws take hold or go on, both fighters read their input, both act and move,
+/// both are kept apart and inside the stage (a jumper passes over), projectiles fly, then hits
+/// are found for both before any is applied, so a trade hurts both.
 /// </summary>
 public sealed class Fight
 {
@@ -68,7 +71,7 @@ public sealed class Fight
     /// <summary>The state of round 1 about to be called, drawing from <paramref name="seed"/>.</summary>
     public FightState Start(int seed)
     {
-        var s = new FightState { Random = new FightRandom(seed), Phase = MatchPhase.NotStarted };
+        var s = new FightState { Random = new FightRandom(seed), Phase = MatchPhase.NotStarted, Dummy = Mode.Practice ? TrainingDummy.Stand : TrainingDummy.Cpu };
         s.Player1.Facing = 1;
         s.Player2.Facing = -1;
         NextRound(ref s);
@@ -81,8 +84,11 @@ public sealed class Fight
         var events = new FightEvents();
         state.Steps++;
         state.PhaseSteps++;
+        if (state.Dummy != TrainingDummy.Cpu) input2 = DummyInput(ref state);
         state.Inputs1.Push(input1);
         state.Inputs2.Push(input2);
+        input1 = CommandReader.Fresh(state.Inputs1);
+        input2 = CommandReader.Fresh(state.Inputs2);
         var control = state.Phase == MatchPhase.Fighting;
         Fighters(ref state, input1, input2, control, ref events);
         switch (state.Phase)
@@ -117,6 +123,17 @@ public sealed class Fight
         return events;
     }
 
+    /// <summary>Both fighters back at the round's marks, whole, free and facing each other, the round and its clock going on (training's reset).</summary>
+    public void ResetPositions(ref FightState state)
+    {
+        var half = StartDistance * 0.5f;
+        _p1.ResetForRound(ref state.Player1, CenterX - half, 1);
+        _p2.ResetForRound(ref state.Player2, CenterX + half, -1);
+        state.Projectile1 = state.Projectile2 = default;
+        state.HitStop = 0;
+        state.DummyGuardSteps = 0;
+    }
+
     /// <summary>Puts both fighters on the floor at these x, still, facing each other (tests and tools).</summary>
     public static void Place(ref FightState state, float player1X, float player2X)
     {
@@ -137,6 +154,30 @@ public sealed class Fight
 
     private FighterRules Rules(int player) => player == 1 ? _p1 : _p2;
 
+    /// <summary>Steps the dummy that guards after a first hit keeps guarding once a combo is over.</summary>
+    public const int DummyGuardAfterSteps = 45;
+
+    private FightInput DummyInput(ref FightState s)
+    {
+        ref readonly var me = ref s.Player2;
+        ref readonly var other = ref s.Player1;
+        if (me.ComboCount > 0) s.DummyGuardSteps = DummyGuardAfterSteps;
+        else if (s.DummyGuardSteps > 0) s.DummyGuardSteps--;
+        var guarding = s.Dummy == TrainingDummy.BlockAll || (s.Dummy == TrainingDummy.BlockAfterFirstHit && s.DummyGuardSteps > 0);
+        if (guarding)
+        {
+            var away = me.X >= other.X ? FightKeys.Right : FightKeys.Left;
+            var low = other.Move != FighterData.None && _p1.Moves[other.Move].Height == AttackHeight.Low;
+            return new FightInput(low ? away | FightKeys.Down : away);
+        }
+        return s.Dummy switch
+        {
+            TrainingDummy.Crouch => new FightInput(FightKeys.Down),
+            TrainingDummy.Jump => new FightInput(FightKeys.Up),
+            _ => FightInput.None,
+        };
+    }
+
     private void Fighters(ref FightState s, FightInput input1, FightInput input2, bool control, ref FightEvents events)
     {
         ref var a = ref s.Player1;
@@ -146,11 +187,13 @@ public sealed class Fight
         if (s.HitStop > 0) s.HitStop--;
         else
         {
-            _p1.Advance(ref a, b, _p2, input1, control);
-            _p2.Advance(ref b, a, _p1, input2, control);
+            Throws(ref s, control, ref events);
+            _p1.Advance(ref a, b, _p2, input1, s.Inputs1, !s.Projectile1.Active, control);
+            _p2.Advance(ref b, a, _p1, input2, s.Inputs2, !s.Projectile2.Active, control);
             KeepApartAndInside(ref a, ref b);
             FighterRules.FaceOpponent(ref a, b);
             FighterRules.FaceOpponent(ref b, a);
+            Projectiles(ref s, ref events);
             ResolveHits(ref s, input1, input2, ref events);
         }
         EndStep(ref a, _p1);
@@ -170,25 +213,156 @@ public sealed class Fight
         var p2Strikes = _p2.Strikes(s.Player2, s.Player1, _p1);
         var move1 = s.Player1.Move;
         var move2 = s.Player2.Move;
-        if (p1Strikes) Hit(ref s, ref s.Player1, _p1, ref s.Player2, _p2, input2, move1, 1, ref events);
-        if (p2Strikes) Hit(ref s, ref s.Player2, _p2, ref s.Player1, _p1, input1, move2, 2, ref events);
+        var p1Shot = p1Strikes ? default : ProjectileStrikes(s.Projectile1, s.Player2, _p2);
+        var p2Shot = p2Strikes ? default : ProjectileStrikes(s.Projectile2, s.Player1, _p1);
+        if (p1Strikes) Hit(ref s, ref s.Player1, _p1, ref s.Player2, _p2, input2, move1, s.Player1.X, 1, false, ref events);
+        else if (p1Shot) Hit(ref s, ref s.Player1, _p1, ref s.Player2, _p2, input2, s.Projectile1.Move, s.Projectile1.X, 1, true, ref events);
+        if (p2Strikes) Hit(ref s, ref s.Player2, _p2, ref s.Player1, _p1, input1, move2, s.Player2.X, 2, false, ref events);
+        else if (p2Shot) Hit(ref s, ref s.Player2, _p2, ref s.Player1, _p1, input1, s.Projectile2.Move, s.Projectile2.X, 2, true, ref events);
     }
 
-    private void Hit(ref FightState s, ref FighterData attacker, FighterRules attackerRules, ref FighterData defender, FighterRules defenderRules, FightInput defenderInput, int moveIndex, int attackerPlayer, ref FightEvents events)
+    private static bool ProjectileStrikes(in ProjectileData p, in FighterData defender, FighterRules defenderRules)
+    {
+        if (!p.Active || FighterRules.IsInvulnerable(defender)) return false;
+        var box = p.Box;
+        for (var i = 0; i < defenderRules.Body.HurtCount; i++)
+            if (box.Overlaps(defenderRules.Body.HurtBox(defender, i))) return true;
+        return false;
+    }
+
+    private void Hit(ref FightState s, ref FighterData attacker, FighterRules attackerRules, ref FighterData defender, FighterRules defenderRules, FightInput defenderInput, int moveIndex, float fromX, int attackerPlayer, bool projectile, ref FightEvents events)
     {
         var move = attackerRules.Moves[moveIndex];
-        var blocked = FighterRules.Guards(defender, attacker, defenderInput, move);
-        defenderRules.TakeHit(ref defender, ref attacker, move, blocked, defenderInput, Mode.KnockOuts);
+        var blocked = FighterRules.Guards(defender, fromX, defenderInput, move);
+        var crossUp = MathF.Abs(fromX - defender.X) > 0.02f && MathF.Sign(fromX - defender.X) == -defender.Facing;
+        FighterRules.TakeHit(ref defender, fromX, move, blocked, defenderInput, Mode.KnockOuts);
+        if (projectile) s.Projectile(attackerPlayer).StepsLeft = 0;
+        else
+        {
+            attacker.MoveConnected = true;
+            attacker.MoveBlocked = blocked;
+        }
         var knockedOut = defender.State == FighterState.KnockedOut;
         var kind = blocked ? HitKind.Guard : knockedOut ? HitKind.KnockOut : move.Damage >= 10 ? HitKind.Heavy : HitKind.Light;
-        events.Add(new FightEvent(FightEventKind.Hit, attackerPlayer, s.Round, moveIndex, kind));
-        var away = defender.X >= attacker.X ? 1 : -1;
+        events.Add(new FightEvent(FightEventKind.Hit, attackerPlayer, s.Round, moveIndex, kind, CrossUp: crossUp, Projectile: projectile));
+        var away = defender.X >= fromX ? 1 : -1;
         var half = defenderRules.HalfWidth;
         // Against the wall the push has nowhere to go, so it throws the attacker back instead.
         var atWall = away > 0 ? defender.X >= _right - half - 0.05f : defender.X <= _left + half + 0.05f;
-        if (atWall) FighterRules.Push(ref attacker, -away * move.PushBack);
+        if (atWall && !projectile) FighterRules.Push(ref attacker, -away * move.PushBack);
         else FighterRules.Push(ref defender, away * move.PushBack);
-        s.HitStop = Math.Max(s.HitStop, blocked ? 4 : move.Damage >= 10 ? 7 : 5);
+        s.HitStop = Math.Max(s.HitStop, HitStopOf(move, blocked));
+    }
+
+    /// <summary>Steps the fight freezes for a blow: longer the harder it hits, shorter on the guard.</summary>
+    internal static int HitStopOf(MoveData move, bool blocked) =>
+        blocked ? Math.Clamp(3 + move.Damage / 5, 3, 7) : Math.Clamp(4 + move.Damage / 3, 5, 12);
+
+    /// <summary>Steps the fight freezes when a throw lands.</summary>
+    internal const int ThrowHitStop = 8;
+
+    private void Throws(ref FightState s, bool control, ref FightEvents events)
+    {
+        ref var a = ref s.Player1;
+        ref var b = ref s.Player2;
+        // The buttons that break a throw do not also start one.
+        if (a.State == FighterState.Throw) HoldThrow(ref s, ref a, ref b, s.Inputs2, 1, ref events);
+        else if (b.State == FighterState.Throw) HoldThrow(ref s, ref b, ref a, s.Inputs1, 2, ref events);
+        else if (a.State == FighterState.Thrown || b.State == FighterState.Thrown)
+        {
+            // Held by no one (the thrower was knocked out of it, a round ended): let go.
+            if (a.State == FighterState.Thrown) FighterRules.BreakFree(ref a, b.X);
+            if (b.State == FighterState.Thrown) FighterRules.BreakFree(ref b, a.X);
+        }
+        else if (control) TakeHold(ref s, ref events);
+    }
+
+    private void TakeHold(ref FightState s, ref FightEvents events)
+    {
+        ref var a = ref s.Player1;
+        ref var b = ref s.Player2;
+        var grabs1 = Grabs(a, b, _p2, s.Inputs1);
+        var grabs2 = Grabs(b, a, _p1, s.Inputs2);
+        if (grabs1 && grabs2)
+        {
+            // Both reached at once: the hands meet and both step back.
+            FighterRules.BreakFree(ref a, b.X);
+            FighterRules.BreakFree(ref b, a.X);
+            events.Add(new FightEvent(FightEventKind.ThrowEscaped, 0, s.Round));
+        }
+        else if (grabs1)
+        {
+            FighterRules.StartThrow(ref a, ref b);
+            events.Add(new FightEvent(FightEventKind.ThrowStarted, 1, s.Round));
+        }
+        else if (grabs2)
+        {
+            FighterRules.StartThrow(ref b, ref a);
+            events.Add(new FightEvent(FightEventKind.ThrowStarted, 2, s.Round));
+        }
+    }
+
+    private bool Grabs(in FighterData f, in FighterData opponent, FighterRules opponentRules, in InputHistory history)
+    {
+        if (!FighterRules.CanThrow(f) || !opponentRules.CanBeThrown(opponent)) return false;
+        if (!CommandReader.Together(history, FightKeys.LightPunch | FightKeys.LightKick)) return false;
+        return MathF.Abs(opponent.X - f.X) <= Rules(1).HalfWidth + Rules(2).HalfWidth + FighterRules.ThrowReach;
+    }
+
+    private void HoldThrow(ref FightState s, ref FighterData thrower, ref FighterData thrown, in InputHistory thrownInputs, int throwerPlayer, ref FightEvents events)
+    {
+        if (thrown.State != FighterState.Thrown) return;
+        // The thrower's frame is 2 after the step it took hold in and counts on in its own step,
+        // so k steps after taking hold it is about to take frame k + 2.
+        var after = thrower.StateFrame - 1;
+        if (after <= FighterRules.ThrowEscapeSteps && CommandReader.Together(thrownInputs, FightKeys.LightPunch | FightKeys.LightKick))
+        {
+            FighterRules.BreakFree(ref thrower, thrown.X);
+            FighterRules.BreakFree(ref thrown, thrower.X);
+            events.Add(new FightEvent(FightEventKind.ThrowEscaped, 3 - throwerPlayer, s.Round));
+            return;
+        }
+        if (after != FighterRules.ThrowEscapeSteps + 1) return;
+        FighterRules.TakeThrow(ref thrown, thrown.X >= thrower.X ? 1 : -1, Mode.KnockOuts);
+        var kind = thrown.State == FighterState.KnockedOut ? HitKind.KnockOut : HitKind.Heavy;
+        events.Add(new FightEvent(FightEventKind.Thrown, throwerPlayer, s.Round, Hit: kind));
+        s.HitStop = Math.Max(s.HitStop, ThrowHitStop);
+    }
+
+    private void Projectiles(ref FightState s, ref FightEvents events)
+    {
+        Launch(ref s.Projectile1, s.Player1, _p1);
+        Launch(ref s.Projectile2, s.Player2, _p2);
+        Fly(ref s.Projectile1);
+        Fly(ref s.Projectile2);
+        if (s.Projectile1.Active && s.Projectile2.Active && s.Projectile1.Box.Overlaps(s.Projectile2.Box))
+        {
+            s.Projectile1.StepsLeft = s.Projectile2.StepsLeft = 0;
+            events.Add(new FightEvent(FightEventKind.ProjectilesClashed, 0, s.Round));
+        }
+    }
+
+    private static void Launch(ref ProjectileData p, in FighterData f, FighterRules rules)
+    {
+        if (p.Active || f.Move == FighterData.None) return;
+        var move = rules.Moves[f.Move];
+        if (!move.Throws || f.StateFrame != move.Startup + 1) return;
+        p.X = f.X + f.Facing * (rules.HalfWidth + ProjectileData.HalfSize);
+        p.Height = f.Height + ProjectileHeight;
+        p.VelocityX = f.Facing * move.ProjectileSpeed;
+        p.StepsLeft = move.ProjectileSteps;
+        p.Move = f.Move;
+    }
+
+    /// <summary>Height above the feet a projectile flies at: the chest of a standing fighter, over a crouching one's guard.</summary>
+    public const float ProjectileHeight = 1.05f;
+
+    private void Fly(ref ProjectileData p)
+    {
+        if (!p.Active) return;
+        p.X += p.VelocityX * Time.FixedDeltaTime;
+        p.StepsLeft--;
+        if (p.X < _left - ProjectileData.HalfSize || p.X > _right + ProjectileData.HalfSize) p.StepsLeft = 0;
     }
 
     private void KeepApartAndInside(ref FighterData a, ref FighterData b)
@@ -197,10 +371,12 @@ public sealed class Fight
         Clamp(ref b, _p2);
         var dx = b.X - a.X;
         var minimum = _p1.HalfWidth + _p2.HalfWidth;
-        var overlapping = MathF.Abs(a.Height - b.Height) < 1.3f;
+        // A jumper whose feet are above the other's hips passes over it; lower, the bodies push
+        // apart on the sides they are on now, so a jumper past the other's centre lands behind it.
+        var overlapping = MathF.Abs(a.Height - b.Height) < (a.Airborne || b.Airborne ? PassOverHeight : 1.3f);
         if (overlapping && MathF.Abs(dx) < minimum)
         {
-            var side = dx > 0f ? 1 : dx < 0f ? -1 : a.Facing;
+            var side = MathF.Abs(dx) > 0.001f ? MathF.Sign(dx) : TieSide(a, b);
             var push = (minimum - MathF.Abs(dx)) * 0.5f;
             a.X -= side * push;
             b.X += side * push;
@@ -219,6 +395,16 @@ public sealed class Fight
             a.X += side * excess * share;
             b.X -= side * excess * (1f - share);
         }
+    }
+
+    /// <summary>Height of one fighter's feet over the other's beyond which a jumper passes over instead of being pushed aside.</summary>
+    public const float PassOverHeight = 0.5f;
+
+    // Level with each other: the jumper keeps going the way it flies; else player 1 stays on its side.
+    private static int TieSide(in FighterData a, in FighterData b)
+    {
+        var flight = a.Airborne ? a.VelocityX : b.Airborne ? -b.VelocityX : 0f;
+        return flight > 0f ? -1 : flight < 0f ? 1 : a.Facing;
     }
 
     private bool Clamp(ref FighterData f, FighterRules rules)
@@ -280,6 +466,7 @@ public sealed class Fight
         s.RoundStepsLeft = Mode.RoundTimeSeconds is { } seconds ? (int)MathF.Round(seconds * 60f) : -1;
         s.RoundWinner = 0;
         s.HitStop = 0;
+        s.Projectile1 = s.Projectile2 = default;
         Enter(ref s, MatchPhase.RoundIntro);
     }
 

@@ -6,6 +6,7 @@ public enum FightEventKind : byte
     /// <summary>A blow reached its target, guarded or not.</summary>
     Hit,
 
+
     /// <summary>The fighting of the round began ("FIGHT!").</summary>
     FightCalled,
 
@@ -26,4 +27,16 @@ public enum FightEventKind : byte
 
     /// <summary>The match result has shown long enough; the game goes on to the next screen.</summary>
     MatchEnded,
+
+    /// <summary>A throw took hold (<see cref="FightEvent.Player"/> the thrower); it can still be broken.</summary>
+    ThrowStarted,
+
+    /// <summary>A throw landed: the one thrown is on the floor.</summary>
+    Thrown,
+
+    /// <summary>The one held broke the throw (<see cref="FightEvent.Player"/> the one who broke it), or both grabbed at once (0).</summary>
+    ThrowEscaped,
+
+    /// <summary>Both fighters' projectiles met and cancelled out.</summary>
+    ProjectilesClashed,
 }

@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Paperhead.Fighting;
 
 /// <summary>
-/// The whole state of a fight as one plain value: both fighters and their recent inputs, the
+/// The whole state of a fight as one plain value: both fighters, their projectiles and their recent inputs, the
 /// freeze after a hit, where the match stands (phase, round, timer, rounds won) and the fight's
 /// own random source. Copying it is a snapshot; assigning a copy back restores it.
 /// </summary>
@@ -22,6 +22,12 @@ public struct FightState
 
     /// <summary>Player 2's recent inputs.</summary>
     public InputHistory Inputs2;
+
+    /// <summary>Player 1's projectile.</summary>
+    public ProjectileData Projectile1;
+
+    /// <summary>Player 2's projectile.</summary>
+    public ProjectileData Projectile2;
 
     /// <summary>The fight's random source.</summary>
     public FightRandom Random;
@@ -56,9 +62,19 @@ public struct FightState
     /// <summary>Winner of the match once it is over (0 a draw).</summary>
     public int MatchWinner;
 
+    /// <summary>What player 2 does in training (<see cref="TrainingDummy.Cpu"/>, its own input, outside training).</summary>
+    public TrainingDummy Dummy;
+
+    /// <summary>Steps the dummy that guards after a first hit keeps its guard up after the combo.</summary>
+    public int DummyGuardSteps;
+
     /// <summary>Player <paramref name="player"/> (1 or 2).</summary>
     [UnscopedRef]
     public ref FighterData Fighter(int player) => ref player == 1 ? ref Player1 : ref Player2;
+
+    /// <summary>Player <paramref name="player"/>'s projectile.</summary>
+    [UnscopedRef]
+    public ref ProjectileData Projectile(int player) => ref player == 1 ? ref Projectile1 : ref Projectile2;
 
     /// <summary>The bytes of the state, to compare two states bit for bit.</summary>
     public static ReadOnlySpan<byte> BytesOf(in FightState state) =>

@@ -28,6 +28,8 @@ public sealed class FighterBody
         (FighterState.GetUp, FighterPoser.GetUpFrames),
         (FighterState.KnockedOut, 1),
         (FighterState.Victory, 12),
+        (FighterState.Throw, 1),
+        (FighterState.Thrown, 1),
     };
 
     private readonly Box2[] _hurt;

@@ -12,6 +12,18 @@ internal sealed class FighterRules
     /// <summary>Downward acceleration, metres a second squared.</summary>
     internal const float Gravity = 32f;
 
+    /// <summary>Steps a throw holds its thrower, from taking hold to letting go.</summary>
+    internal const int ThrowSteps = 34;
+
+    /// <summary>Steps after taking hold in which the one held can break the throw.</summary>
+    internal const int ThrowEscapeSteps = 8;
+
+    /// <summary>Health a throw takes.</summary>
+    internal const int ThrowDamage = 12;
+
+    /// <summary>Farthest apart the fronts of two bodies may be for a throw to take hold.</summary>
+    internal const float ThrowReach = 0.3f;
+
     // Share of the push speed kept each step; a push of d metres starts at d * (1 - k) * 60 m/s.
     private const float PushDecay = 0.8f;
 
@@ -35,7 +47,8 @@ internal sealed class FighterRules
     internal static bool IsNeutral(in FighterData f) => f.State is FighterState.Idle or FighterState.WalkForward or FighterState.WalkBack
         or FighterState.Crouch or FighterState.BlockStand or FighterState.BlockCrouch;
 
-    internal static bool IsInvulnerable(in FighterData f) => f.State is FighterState.KnockDown or FighterState.GetUp or FighterState.KnockedOut;
+    internal static bool IsInvulnerable(in FighterData f) => f.State is FighterState.KnockDown or FighterState.GetUp or FighterState.KnockedOut
+        or FighterState.Throw or FighterState.Thrown;
 
     internal MovePhase? PhaseOf(in FighterData f) => f.Move == FighterData.None ? null : Moves[f.Move].PhaseAt(f.StateFrame);
 
@@ -76,27 +89,39 @@ internal sealed class FighterRules
         else if (f.Buffered != FighterData.None && ++f.BufferAge > FighterController.InputBufferSteps) f.Buffered = FighterData.None;
     }
 
-    /// <summary>One step of the state machine and of motion.</summary>
-    internal void Advance(ref FighterData f, in FighterData opponent, FighterRules opponentRules, FightInput input, bool control)
+    /// <summary>
+    /// One step of the state machine and of motion; <paramref name="history"/> holds the inputs
+    /// the motions are read from, and a projectile move starts only while <paramref name="canThrow"/>
+    /// (the fighter's last projectile is gone).
+    /// </summary>
+    internal void Advance(ref FighterData f, in FighterData opponent, FighterRules opponentRules, FightInput input, in InputHistory history, bool canThrow, bool control)
     {
         f.StateFrame++;
+        var ctx = new Context(input, history, canThrow, control);
         switch (f.State)
         {
             case FighterState.Jump:
-                Air(ref f, control);
+                Air(ref f, opponent, control);
                 break;
             case FighterState.LightPunch or FighterState.HeavyPunch or FighterState.LightKick or FighterState.HeavyKick or FighterState.Special:
-                Attack(ref f, opponent, opponentRules, input, control);
+                Attack(ref f, opponent, opponentRules, ctx);
+                break;
+            case FighterState.Throw:
+                f.VelocityX = f.VelocityY = 0f;
+                if (f.StateFrame > ThrowSteps) Neutral(ref f, opponent, opponentRules, ctx);
+                break;
+            case FighterState.Thrown:
+                f.VelocityX = f.VelocityY = 0f;
                 break;
             case FighterState.HitStun:
                 f.VelocityX = f.VelocityY = 0f;
-                if (--f.Stun <= 0) Neutral(ref f, opponent, opponentRules, input, control);
+                if (--f.Stun <= 0) Neutral(ref f, opponent, opponentRules, ctx);
                 break;
             case FighterState.KnockDown:
                 if (!f.Airborne && ++f.DownSteps >= FighterController.DownSteps) Fight.SetState(ref f, FighterState.GetUp, FighterData.None);
                 break;
             case FighterState.GetUp:
-                if (f.StateFrame > FighterPoser.GetUpFrames) Neutral(ref f, opponent, opponentRules, input, control);
+                if (f.StateFrame > FighterPoser.GetUpFrames) Neutral(ref f, opponent, opponentRules, ctx);
                 break;
             case FighterState.KnockedOut or FighterState.Victory:
                 break;
@@ -106,7 +131,7 @@ internal sealed class FighterRules
                     f.Stun--;
                     f.VelocityX = f.VelocityY = 0f;
                 }
-                else Neutral(ref f, opponent, opponentRules, input, control);
+                else Neutral(ref f, opponent, opponentRules, ctx);
                 break;
         }
         Move(ref f);
@@ -152,8 +177,10 @@ internal sealed class FighterRules
         else if (f.State == FighterState.KnockDown) f.DownSteps = 0;
     }
 
-    private void Neutral(ref FighterData f, in FighterData opponent, FighterRules opponentRules, FightInput input, bool control)
+    private void Neutral(ref FighterData f, in FighterData opponent, FighterRules opponentRules, in Context ctx)
     {
+        var input = ctx.Input;
+        var control = ctx.Control;
         f.VelocityX = 0f;
         if (f.LandingLag > 0)
         {
@@ -169,7 +196,9 @@ internal sealed class FighterRules
         var down = input.Has(FightKeys.Down);
         var forward = input.Forward(f.Facing);
         var back = input.Back(f.Facing);
-        if (f.Buffered != FighterData.None && FindGroundMove((EngineButton)f.Buffered, down) is var move && move != FighterData.None)
+        // Guarding is away from where the opponent is, which after a cross-up is not behind the way the fighter still faces.
+        var away = input.Horizontal != 0 && input.Horizontal == (f.X >= opponent.X ? 1 : -1);
+        if (f.Buffered != FighterData.None && (FindCommandMove(ref f, ctx) is var special && special != FighterData.None ? special : FindGroundMove((EngineButton)f.Buffered, down)) is var move && move != FighterData.None)
         {
             f.Buffered = FighterData.None;
             StartMove(ref f, move);
@@ -184,7 +213,7 @@ internal sealed class FighterRules
             f.JumpsStarted++;
             return;
         }
-        if (back && OpponentThreatens(f, opponent, opponentRules))
+        if (away && OpponentThreatens(f, opponent, opponentRules))
         {
             Fight.SetState(ref f, down ? FighterState.BlockCrouch : FighterState.BlockStand, FighterData.None);
             return;
@@ -202,11 +231,31 @@ internal sealed class FighterRules
         f.VelocityY = 0f;
     }
 
-    /// <summary>The index of the move <paramref name="button"/> starts from the given stance, or <see cref="FighterData.None"/>.</summary>
+    /// <summary>The index of the move <paramref name="button"/> alone starts from the given stance, or <see cref="FighterData.None"/>.</summary>
     internal int FindMove(EngineButton button, Stance stance)
     {
         for (var i = 0; i < Moves.Count; i++)
-            if (Moves[i].Button == button && Moves[i].Stance == stance) return i;
+            if (Moves[i].Button == button && Moves[i].Stance == stance && Moves[i].Command == MotionCommand.None) return i;
+        return FighterData.None;
+    }
+
+    /// <summary>
+    /// The motion special the buffered press completes, or <see cref="FighterData.None"/>: the
+    /// motions are tried in the genre's order of precedence, forward-down-forward before the
+    /// quarter circle it contains, and charge last.
+    /// </summary>
+    private int FindCommandMove(ref FighterData f, in Context ctx)
+    {
+        var key = FightInput.KeyOf((EngineButton)f.Buffered);
+        foreach (var command in CommandOrder)
+        {
+            for (var i = 0; i < Moves.Count; i++)
+            {
+                var m = Moves[i];
+                if (m.Command != command || m.Stance == Stance.Airborne || (m.Completers & key) == FightKeys.None || (m.Throws && !ctx.CanThrow)) continue;
+                if (CommandReader.Reads(ctx.History, command, f.Facing, f.BufferAge)) return i;
+            }
+        }
         return FighterData.None;
     }
 
@@ -220,32 +269,40 @@ internal sealed class FighterRules
     private static bool OpponentThreatens(in FighterData f, in FighterData o, FighterRules opponentRules) =>
         o.Move != FighterData.None && opponentRules.PhaseOf(o) != MovePhase.Recovery && MathF.Abs(o.X - f.X) < FighterController.GuardRange;
 
-    private void Air(ref FighterData f, bool control)
+    private void Air(ref FighterData f, in FighterData opponent, bool control)
     {
         if (!control || f.AirAttackUsed || f.Buffered == FighterData.None) return;
         var move = FindMove((EngineButton)f.Buffered, Stance.Airborne);
         if (move == FighterData.None) return;
         f.Buffered = FighterData.None;
         f.AirAttackUsed = true;
+        // Over the opponent's head the attack swings back at it: the cross-up.
+        var dx = opponent.X - f.X;
+        if (MathF.Abs(dx) > 0.05f) f.Facing = MathF.Sign(dx);
         StartMove(ref f, move);
     }
 
-    private void Attack(ref FighterData f, in FighterData opponent, FighterRules opponentRules, FightInput input, bool control)
+    private void Attack(ref FighterData f, in FighterData opponent, FighterRules opponentRules, in Context ctx)
     {
+        var control = ctx.Control;
         var move = Moves[f.Move];
         if (f.StateFrame > move.TotalFrames)
         {
             if (f.Airborne) Fight.SetState(ref f, FighterState.Jump, FighterData.None);
-            else Neutral(ref f, opponent, opponentRules, input, control);
+            else Neutral(ref f, opponent, opponentRules, ctx);
             return;
         }
-        if (control && move.CancelIntoSpecial && f.MoveConnected && f.Buffered == (int)EngineButton.Button5
-            && f.StateFrame > move.Startup && f.StateFrame <= move.Startup + move.Active + FighterController.CancelWindow
-            && FindGroundMove(EngineButton.Button5, false) is var special && special != FighterData.None && !f.Airborne)
+        if (control && move.CancelIntoSpecial && f.MoveConnected && f.Buffered != FighterData.None && !f.Airborne
+            && f.StateFrame > move.Startup && f.StateFrame <= move.Startup + move.Active + FighterController.CancelWindow)
         {
-            f.Buffered = FighterData.None;
-            StartMove(ref f, special);
-            return;
+            var special = FindCommandMove(ref f, ctx);
+            if (special == FighterData.None && f.Buffered == (int)EngineButton.Button5) special = FindGroundMove(EngineButton.Button5, false);
+            if (special != FighterData.None)
+            {
+                f.Buffered = FighterData.None;
+                StartMove(ref f, special);
+                return;
+            }
         }
         if (f.Airborne) return;
         var lunging = move.LungeSpeed > 0f && f.StateFrame >= move.LungeFrom && f.StateFrame <= move.Startup + move.Active;
@@ -262,10 +319,10 @@ internal sealed class FighterRules
         f.MoveBlocked = false;
     }
 
-    /// <summary>Turns toward the opponent while free to, on the floor.</summary>
+    /// <summary>Turns toward the opponent while free to, on the floor; a jumper passing overhead is faced once it lands.</summary>
     internal static void FaceOpponent(ref FighterData f, in FighterData opponent)
     {
-        if (f.Airborne || !IsNeutral(f) || f.Stun > 0) return;
+        if (f.Airborne || opponent.Airborne || !IsNeutral(f) || f.Stun > 0) return;
         var dx = opponent.X - f.X;
         if (MathF.Abs(dx) > 0.05f && MathF.Sign(dx) != f.Facing) f.Facing = MathF.Sign(dx);
     }
@@ -273,7 +330,7 @@ internal sealed class FighterRules
     /// <summary>True when the live hit box of <paramref name="f"/> strikes a hurt box of <paramref name="defender"/> in this step.</summary>
     internal bool Strikes(in FighterData f, in FighterData defender, FighterRules defenderRules)
     {
-        if (f.Move == FighterData.None || f.MoveConnected || Moves[f.Move].PhaseAt(f.StateFrame) != MovePhase.Active) return false;
+        if (f.Move == FighterData.None || f.MoveConnected || Moves[f.Move].Throws || Moves[f.Move].PhaseAt(f.StateFrame) != MovePhase.Active) return false;
         if (IsInvulnerable(defender)) return false;
         if (f.Airborne && defender.Move != FighterData.None && defenderRules.Moves[defender.Move].BeatsAirAttacks && defenderRules.PhaseOf(defender) != MovePhase.Recovery) return false;
         var box = Body.HitBox(f)!.Value;
@@ -283,8 +340,12 @@ internal sealed class FighterRules
         return false;
     }
 
-    /// <summary>True when <paramref name="f"/> guards against <paramref name="move"/> of <paramref name="attacker"/>: free, on the floor, holding away from it, at the right height.</summary>
-    internal static bool Guards(in FighterData f, in FighterData attacker, FightInput input, MoveData move)
+    /// <summary>
+    /// True when <paramref name="f"/> guards against <paramref name="move"/> coming from
+    /// <paramref name="fromX"/>: free, on the floor, holding away from it (from behind, that is
+    /// the new back), at the right height.
+    /// </summary>
+    internal static bool Guards(in FighterData f, float fromX, FightInput input, MoveData move)
     {
         if (f.Airborne || !IsNeutral(f) || f.LandingLag > 0) return false;
         bool crouching;
@@ -295,7 +356,7 @@ internal sealed class FighterRules
         }
         else
         {
-            var away = f.X >= attacker.X ? 1 : -1;
+            var away = f.X >= fromX ? 1 : -1;
             if (input.Horizontal != away) return false;
             crouching = input.Has(FightKeys.Down);
         }
@@ -307,12 +368,10 @@ internal sealed class FighterRules
         };
     }
 
-    /// <summary>Takes <paramref name="move"/> of <paramref name="attacker"/>, blocked or not.</summary>
-    internal void TakeHit(ref FighterData f, ref FighterData attacker, MoveData move, bool blocked, FightInput input, bool knockOuts)
+    /// <summary>Takes <paramref name="move"/> coming from <paramref name="fromX"/>, blocked or not.</summary>
+    internal static void TakeHit(ref FighterData f, float fromX, MoveData move, bool blocked, FightInput input, bool knockOuts)
     {
-        attacker.MoveConnected = true;
-        attacker.MoveBlocked = blocked;
-        var away = f.X >= attacker.X ? 1 : -1;
+        var away = f.X >= fromX ? 1 : -1;
         var floor = knockOuts ? 0 : 1;
         if (blocked)
         {
@@ -327,11 +386,7 @@ internal sealed class FighterRules
         f.StepsSinceHit = 0;
         f.ComboCount++;
         f.Buffered = FighterData.None;
-        if (f.Health <= 0)
-        {
-            Fight.SetState(ref f, FighterState.KnockedOut, FighterData.None);
-            Launch(ref f, away * 2.5f, 5f);
-        }
+        if (f.Health <= 0) KnockOut(ref f, away);
         else if (move.KnockDown || wasAirborne)
         {
             Fight.SetState(ref f, FighterState.KnockDown, FighterData.None);
@@ -345,6 +400,82 @@ internal sealed class FighterRules
             f.StateFrame = 1;
             f.Stun = move.HitStun;
             f.VelocityX = f.VelocityY = 0f;
+        }
+    }
+
+    /// <summary>Takes a throw's damage and lands on the floor, thrown toward <paramref name="away"/>.</summary>
+    internal static void TakeThrow(ref FighterData f, int away, bool knockOuts)
+    {
+        f.Health = Math.Max(knockOuts ? 0 : 1, f.Health - ThrowDamage);
+        f.StepsSinceHit = 0;
+        f.ComboCount++;
+        f.Buffered = FighterData.None;
+        f.Stun = 0;
+        if (f.Health <= 0)
+        {
+            KnockOut(ref f, away);
+            return;
+        }
+        Fight.SetState(ref f, FighterState.KnockDown, FighterData.None);
+        f.DownSteps = 0;
+        Launch(ref f, away * 3f, 5f);
+    }
+
+    /// <summary>Lets go of a throw that was broken (or lost its thrower): free and pushed apart from <paramref name="fromX"/>.</summary>
+    internal static void BreakFree(ref FighterData f, float fromX)
+    {
+        Fight.SetState(ref f, FighterState.Idle, FighterData.None);
+        f.Stun = 0;
+        f.Buffered = FighterData.None;
+        Push(ref f, (f.X >= fromX ? 1 : -1) * 0.5f);
+    }
+
+    /// <summary>Takes hold of the opponent.</summary>
+    internal static void StartThrow(ref FighterData thrower, ref FighterData thrown)
+    {
+        Fight.SetState(ref thrower, FighterState.Throw, FighterData.None);
+        Fight.SetState(ref thrown, FighterState.Thrown, FighterData.None);
+        thrower.StateFrame = thrown.StateFrame = 1;
+        thrower.VelocityX = thrower.VelocityY = thrown.VelocityX = thrown.VelocityY = 0f;
+        thrower.PushVelocity = thrown.PushVelocity = 0f;
+        thrower.Buffered = thrown.Buffered = FighterData.None;
+        thrown.Stun = 0;
+        thrower.MovesStarted++;
+    }
+
+    /// <summary>True when <paramref name="f"/> is free to start a throw this step.</summary>
+    internal static bool CanThrow(in FighterData f) => !f.Airborne && IsNeutral(f) && f.Stun == 0 && f.LandingLag == 0;
+
+    /// <summary>True when <paramref name="f"/> can be taken hold of: on the floor, not reeling, not lying, not in a throw, not striking.</summary>
+    internal bool CanBeThrown(in FighterData f) =>
+        !f.Airborne && f.Stun == 0 && !IsInvulnerable(f) && f.State is not (FighterState.HitStun or FighterState.Victory)
+        && (f.Move == FighterData.None || PhaseOf(f) != MovePhase.Active);
+
+    private static void KnockOut(ref FighterData f, int away)
+    {
+        Fight.SetState(ref f, FighterState.KnockedOut, FighterData.None);
+        Launch(ref f, away * 2.5f, 5f);
+    }
+
+    private static readonly MotionCommand[] CommandOrder =
+    {
+        MotionCommand.ForwardDownForward, MotionCommand.QuarterCircleForward, MotionCommand.ChargeBackForward,
+    };
+
+    /// <summary>What one step of a fighter reads besides its own state.</summary>
+    private readonly ref struct Context
+    {
+        public readonly FightInput Input;
+        public readonly ref readonly InputHistory History;
+        public readonly bool CanThrow;
+        public readonly bool Control;
+
+        public Context(FightInput input, in InputHistory history, bool canThrow, bool control)
+        {
+            Input = input;
+            History = ref history;
+            CanThrow = canThrow;
+            Control = control;
         }
     }
 }

@@ -53,4 +53,10 @@ public enum FighterState
 
     /// <summary>Celebrating a won round.</summary>
     Victory,
+
+    /// <summary>Holding the opponent in a throw, then throwing it.</summary>
+    Throw,
+
+    /// <summary>Held in the opponent's throw; the throw can still be broken for a few steps.</summary>
+    Thrown,
 }

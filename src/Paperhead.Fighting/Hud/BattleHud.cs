@@ -6,7 +6,8 @@ namespace Paperhead.Fighting;
 
 /// <summary>
 /// The battle's heads-up display on a canvas: both health bars (with a trail that shows the last
-/// damage), names, round markers, the timer, hit counts and the big calls of the match. It reads
+/// damage), names, round markers, the timer, the combo counter on a dark plate, call-outs of a
+/// fighter's feats (cross-up, throw, escape) and the big calls of the match with who fights whom under them. It reads
 /// the battle every frame and owns nothing else.
 /// </summary>
 public sealed class BattleHud : Behaviour
@@ -23,6 +24,8 @@ public sealed class BattleHud : Behaviour
     private readonly Side[] _sides = new Side[2];
     private Text _timer = null!;
     private Text _call = null!;
+    private Text _subtitle = null!;
+    private Image _subtitlePlate = null!;
     private Image _callBand = null!;
 
     /// <summary>The battle shown; set before the display comes alive.</summary>
@@ -44,17 +47,24 @@ public sealed class BattleHud : Behaviour
         _callBand.Rect().Fill(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), 0f, -60f, 0f, -60f);
         _call = UiBuilder.Text("Call", root, "", 84f, TextAlignment.MiddleCenter, new Color(1f, 0.9f, 0.3f), bold: true);
         _call.Rect().Fill(new Vector2(0f, 0.5f), new Vector2(1f, 0.5f), 0f, -70f, 0f, -70f);
+        _subtitlePlate = UiBuilder.Image("CallSubtitlePlate", root, Plate, 10f);
+        _subtitlePlate.RaycastTarget = false;
+        _subtitlePlate.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(560f, 44f), new Vector2(0f, -84f));
+        _subtitle = UiBuilder.Text("CallSubtitle", root, "", 30f, TextAlignment.MiddleCenter, Color.White, bold: true);
+        _subtitle.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(1000f, 40f), new Vector2(0f, -84f));
     }
 
     /// <inheritdoc />
     public override void LateUpdate()
     {
         if (Battle is not { } battle || !battle.IsAlive()) return;
-        _sides[0].Show(battle.Player1, battle.Player1Rounds, battle.Setup?.Mode.RoundsToWin ?? 2, Time.DeltaTime);
-        _sides[1].Show(battle.Player2, battle.Player2Rounds, battle.Setup?.Mode.RoundsToWin ?? 2, Time.DeltaTime);
+        _sides[0].Show(battle.Player1, battle.Player1Rounds, battle.Setup?.Mode.RoundsToWin ?? 2, battle.CalloutOf(1), Time.DeltaTime);
+        _sides[1].Show(battle.Player2, battle.Player2Rounds, battle.Setup?.Mode.RoundsToWin ?? 2, battle.CalloutOf(2), Time.DeltaTime);
         _timer.Content = battle.TimeLeftSeconds is { } seconds ? seconds.ToString(CultureInfo.InvariantCulture) : "--";
         var text = battle.Announcement?.Text ?? "";
         _call.Content = text;
+        _subtitle.Content = battle.Announcement?.Subtitle ?? "";
+        _subtitlePlate.Enabled = _subtitle.Content.Length > 0;
         _callBand.Enabled = text.Length > 0;
     }
 
@@ -70,6 +80,8 @@ public sealed class BattleHud : Behaviour
         private readonly RectTransform _trail;
         private readonly Text _name;
         private readonly Text _hits;
+        private readonly Image _hitsPlate;
+        private readonly Text _callout;
         private readonly Image[] _markers = new Image[MaxMarkers];
         private float _trailShare = 1f;
         private string? _nameShown;
@@ -89,8 +101,14 @@ public sealed class BattleHud : Behaviour
             plate.Rect().Place(anchor, new Vector2(NamePlateWidth, 34f), new Vector2(40f * inward, -64f));
             _name = UiBuilder.Text(tag + "Name", root, "", 24f, TextAlignment.MiddleCenter, Color.White, bold: true);
             _name.Rect().Place(anchor, new Vector2(NamePlateWidth, 34f), new Vector2(40f * inward, -64f));
-            _hits = UiBuilder.Text(tag + "Hits", root, "", 30f, side < 0.5f ? TextAlignment.UpperLeft : TextAlignment.UpperRight, new Color(1f, 0.55f, 0.2f), bold: true);
-            _hits.Rect().Place(new Vector2(side, 0.75f), new Vector2(300f, 40f), new Vector2(40f * inward, 0f));
+            // The count stands on a dark plate so it reads over a bright sky or a busy stage.
+            _hitsPlate = UiBuilder.Image(tag + "HitsPlate", root, Plate, 8f);
+            _hitsPlate.RaycastTarget = false;
+            _hitsPlate.Rect().Place(new Vector2(side, 0.64f), new Vector2(230f, 64f), new Vector2(150f * inward, 0f));
+            _hits = UiBuilder.Text(tag + "Hits", root, "", 46f, TextAlignment.MiddleCenter, new Color(1f, 0.78f, 0.2f), bold: true);
+            _hits.Rect().Place(new Vector2(side, 0.64f), new Vector2(230f, 64f), new Vector2(150f * inward, 0f));
+            _callout = UiBuilder.Text(tag + "Callout", root, "", 30f, TextAlignment.MiddleCenter, new Color(0.65f, 0.92f, 1f), bold: true);
+            _callout.Rect().Place(new Vector2(side, 0.56f), new Vector2(300f, 40f), new Vector2(150f * inward, 0f));
             for (var i = 0; i < MaxMarkers; i++)
             {
                 _markers[i] = UiBuilder.Image($"{tag}Round{i + 1}", root, MarkerOff, 9f);
@@ -98,7 +116,7 @@ public sealed class BattleHud : Behaviour
             }
         }
 
-        public void Show(FighterController? fighter, int rounds, int roundsToWin, float deltaTime)
+        public void Show(FighterController? fighter, int rounds, int roundsToWin, string? callout, float deltaTime)
         {
             var share = fighter is null ? 0f : Math.Clamp(fighter.Health / (float)Math.Max(1, fighter.MaxHealth), 0f, 1f);
             // The trail waits a moment, then slides down to the health left.
@@ -113,6 +131,8 @@ public sealed class BattleHud : Behaviour
                 _name.Content = name?.ToUpperInvariant() ?? "";
             }
             _hits.Content = HitsLabel(fighter?.Opponent?.ComboCount ?? 0);
+            _hitsPlate.Enabled = _hits.Content.Length > 0;
+            _callout.Content = callout ?? "";
             for (var i = 0; i < _markers.Length; i++)
             {
                 _markers[i].Enabled = i < roundsToWin;

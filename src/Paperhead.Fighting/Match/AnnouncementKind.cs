@@ -20,4 +20,7 @@ public enum AnnouncementKind
 
     /// <summary>"DRAW".</summary>
     Draw,
+
+    /// <summary>"PERFECT".</summary>
+    Perfect,
 }

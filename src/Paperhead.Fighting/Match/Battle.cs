@@ -35,9 +35,18 @@ public sealed class Battle : Behaviour
     private int _player1Rounds;
     private int _player2Rounds;
     private bool _resumed;
+    private FightEffects? _effects;
+    private readonly string?[] _callouts = new string?[2];
+    private readonly int[] _calloutSteps = new int[2];
+
+    /// <summary>Steps a call-out beside a fighter's bar shows ("CROSS-UP!", "THROW!", "ESCAPE!").</summary>
+    public const int CalloutSteps = 60;
 
     /// <summary>A change a test or tool makes to the fight's state between steps.</summary>
     internal delegate void StateEdit(ref FightState state);
+
+    /// <summary>A step just played: the state after it and its events.</summary>
+    public delegate void StepHandler(in FightState state, in FightEvents events);
 
     /// <summary>The match to run; set before the battle first runs.</summary>
     public MatchSetup Setup { get; set; } = null!;
@@ -84,11 +93,20 @@ public sealed class Battle : Behaviour
     /// <summary>Player 2's fighter.</summary>
     public FighterController? Player2 { get; private set; }
 
+    /// <summary>The sparks, darts, glow and shake of the fight.</summary>
+    public FightEffects? Effects => _effects;
+
+    /// <summary>The short call-out now showing for player <paramref name="player"/>'s feat, or null.</summary>
+    public string? CalloutOf(int player) => _calloutSteps[player - 1] > 0 ? _callouts[player - 1] : null;
+
     /// <summary>Raised when the call changes (null when it clears).</summary>
     public event Action<Announcement?>? AnnouncementChanged;
 
     /// <summary>Raised after the round wins change, for the round markers.</summary>
     public event Action? RoundDisplayChanged;
+
+    /// <summary>Raised after each step has been shown and its events played.</summary>
+    public event StepHandler? Stepped;
 
     /// <summary>Raised once for each event of each step, after the battle has played it.</summary>
     public event Action<FightEvent>? EventPlayed;
@@ -99,6 +117,7 @@ public sealed class Battle : Behaviour
         if (Setup is null) throw new InvalidOperationException($"Battle \"{GameObject.Name}\" has no match setup");
         MatchSeed = Setup.Seed ?? FightingFramework.NextMatchSeed();
         _seeds = new FightRandom(MatchSeed);
+        _effects = new GameObject("Effects", Transform).AddComponent<FightEffects>();
         BeginMatch();
     }
 
@@ -118,7 +137,19 @@ public sealed class Battle : Behaviour
         var input2 = p2.InputController.Sample(fighting);
         var events = _fight.Step(ref _state, input1, input2);
         Play(events, fighting, input1, input2);
+        Stepped?.Invoke(_state, events);
     }
+
+    /// <summary>Training's reset: both fighters back at their marks, whole and free, in the round being fought.</summary>
+    public void ResetPositions()
+    {
+        if (_fight is null) return;
+        Edit((ref FightState s) => _fight.ResetPositions(ref s));
+        _effects?.Clear();
+    }
+
+    /// <summary>Sets what player 2 does in training.</summary>
+    public void SetDummy(TrainingDummy dummy) => Edit((ref FightState s) => s.Dummy = dummy);
 
     /// <summary>Offers the game an interstitial occasion (the game schedules this after each round end).</summary>
     public void ShowInterstitial() => FightingFramework.RaiseInterstitialOccasion(this);
@@ -149,13 +180,17 @@ public sealed class Battle : Behaviour
         Player2 = FighterFactory.Spawn(Setup.Player2, 2, Setup.Player2Control, center + new Vector3(half, 0, 0), Transform, FightRandom.Derive(MatchSeed, 2));
         _fight = new Fight(Setup.Mode, Player1.Body, Player2.Body, center.X, Setup.StageHalfWidth, Setup.StartDistance);
         _state = _fight.Start(MatchSeed);
+        // A second person as player 2 plays the training dummy themselves.
+        if (!Setup.Player2Control.IsCpu) _state.Dummy = TrainingDummy.Cpu;
         Player1.Show(_state.Player1);
         Player2.Show(_state.Player2);
         _results.Clear();
         Result = null;
         _player1Rounds = _player2Rounds = 0;
+        _calloutSteps[0] = _calloutSteps[1] = 0;
+        _effects?.Clear();
         RoundDisplayChanged?.Invoke();
-        Announce(Announcement.Round(_state.Round));
+        Announce(RoundCall(_state.Round));
     }
 
     private void Play(in FightEvents events, bool fighting, FightInput input1, FightInput input2)
@@ -167,12 +202,17 @@ public sealed class Battle : Behaviour
         Player2!.Show(_state.Player2);
         Player1.Look.Step();
         Player2.Look.Step();
+        _effects?.Play(_state, events, _fight!, Player1, Player2);
+        for (var i = 0; i < _calloutSteps.Length; i++) _calloutSteps[i] = Math.Max(0, _calloutSteps[i] - 1);
         for (var i = 0; i < events.Count; i++)
         {
-            if (events[i] is not { Kind: FightEventKind.Hit } hit) continue;
+            if (events[i] is not { Kind: FightEventKind.Hit or FightEventKind.Thrown } hit) continue;
             var attacker = hit.Player == 1 ? Player1 : Player2;
             var defender = Defender(hit);
-            FightingFramework.RaiseHitLanded(new HitInfo(attacker, defender, attacker.Character.Moves[hit.Move], hit.Blocked, hit.Hit == HitKind.KnockOut) { Kind = hit.Hit });
+            var move = hit.Kind == FightEventKind.Thrown ? StandardMoves.Throw : attacker.Character.Moves[hit.Move];
+            FightingFramework.RaiseHitLanded(new HitInfo(attacker, defender, move, hit.Blocked, hit.Hit == HitKind.KnockOut) { Kind = hit.Hit });
+            if (hit.CrossUp && !hit.Blocked) Callout(hit.Player, "CROSS-UP!");
+            if (hit.Kind == FightEventKind.Thrown) Callout(hit.Player, "THROW!");
             EventPlayed?.Invoke(hit);
         }
         if (fighting)
@@ -184,13 +224,21 @@ public sealed class Battle : Behaviour
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
-            if (e.Kind == FightEventKind.Hit) continue;
+            if (e.Kind is FightEventKind.Hit or FightEventKind.Thrown) continue;
             PlayPhase(e);
             EventPlayed?.Invoke(e);
         }
     }
 
     private FighterController Defender(FightEvent hit) => hit.Player == 1 ? Player2! : Player1!;
+
+    private void Callout(int player, string text)
+    {
+        _callouts[player - 1] = text;
+        _calloutSteps[player - 1] = CalloutSteps;
+    }
+
+    private Announcement RoundCall(int round) => Announcement.Round(round, Setup.Player1.Name, Setup.Player2.Name);
 
     private static bool PressesStart(FighterControl control, FightInput input) => !control.IsCpu && input.Has(FightKeys.Start);
 
@@ -210,7 +258,14 @@ public sealed class Battle : Behaviour
             case FightEventKind.RoundCalled:
                 Player1!.StartRound();
                 Player2!.StartRound();
-                Announce(Announcement.Round(e.Round));
+                Announce(RoundCall(e.Round));
+                break;
+            case FightEventKind.WinnerCelebrates:
+                // Won without a scratch.
+                if (_state.Fighter(e.Player).Health == _fight!.Body(e.Player).Character.Stats.MaxHealth) Announce(Announcement.Perfect);
+                break;
+            case FightEventKind.ThrowEscaped when e.Player != 0:
+                Callout(e.Player, "ESCAPE!");
                 break;
             case FightEventKind.MatchOver:
                 Result = new MatchResult(e.Player, _state.Player1Rounds, _state.Player2Rounds, _results.ToArray()) { StateChecksum = _state.Checksum() };

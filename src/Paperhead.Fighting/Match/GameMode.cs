@@ -20,7 +20,11 @@ public sealed record GameMode(string Name)
         KnockOuts = false,
         HealthRefillSeconds = 1f,
         AfterMatchScreen = FightScreen.MainMenu,
+        Practice = true,
     };
+
+    /// <summary>Training: player 2 is a dummy to practise on (standing still at first), with the training tools on screen.</summary>
+    public bool Practice { get; init; }
 
     /// <summary>Rounds a fighter must win to win the match.</summary>
     public int RoundsToWin { get; init; } = 2;

@@ -144,6 +144,8 @@ internal sealed class FighterPoser
             : (StancePoses.Crouch, StancePoses.Guard, (frame - GetUpFrames / 2) / (GetUpFrames / 2f)),
         FighterState.KnockedOut => (StancePoses.KnockedOut, StancePoses.KnockedOut, 0f),
         FighterState.Victory => (StancePoses.Guard, StancePoses.Victory, Math.Min(1f, frame / 12f)),
+        FighterState.Throw => (StancePoses.Grab, StancePoses.Grab, 0f),
+        FighterState.Thrown => (StancePoses.HitStun, StancePoses.HitStun, 0f),
         _ => (StancePoses.Guard, StancePoses.Guard, 0f),
     };
 

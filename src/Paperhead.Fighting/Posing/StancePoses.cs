@@ -92,4 +92,20 @@ public static class StancePoses
         .With(BodyPart.Head, -12)
         .With(BodyPart.UpperArmRight, -175).With(BodyPart.LowerArmRight, -5)
         .With(BodyPart.UpperArmLeft, -20).With(BodyPart.LowerArmLeft, -60);
+
+    /// <summary>Both hands out, taking hold of the opponent for a throw.</summary>
+    public static readonly Pose Grab = Guard
+        .WithHips(0, -0.05f, 0.08f)
+        .With(BodyPart.Torso, 18)
+        .With(BodyPart.UpperArmLeft, -85).With(BodyPart.LowerArmLeft, -20)
+        .With(BodyPart.UpperArmRight, -80).With(BodyPart.LowerArmRight, -25);
+
+    /// <summary>Both palms pushed out, the pose that throws a projectile.</summary>
+    public static readonly Pose PalmPush = Guard
+        .WithHips(0, -0.1f, 0.1f)
+        .With(BodyPart.Torso, 14)
+        .With(BodyPart.UpperArmLeft, -88).With(BodyPart.LowerArmLeft, -4)
+        .With(BodyPart.UpperArmRight, -84).With(BodyPart.LowerArmRight, -6)
+        .With(BodyPart.UpperLegLeft, -40).With(BodyPart.LowerLegLeft, 30)
+        .With(BodyPart.UpperLegRight, 26).With(BodyPart.LowerLegRight, 8);
 }

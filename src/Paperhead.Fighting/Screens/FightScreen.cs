@@ -44,4 +44,7 @@ public enum FightScreen
 
     /// <summary>The story's ending.</summary>
     Ending,
+
+    /// <summary>How to play: the controls, guarding, throws, and each fighter's moves (from the options).</summary>
+    HowToPlay,
 }

@@ -6,8 +6,8 @@ namespace Paperhead.Fighting;
 
 /// <summary>
 /// Options: the game's own rows on top (its <see cref="GameRows"/> area), then the effects and
-/// music volumes with minus and plus buttons in steps of ten percent, the way to the controls
-/// page, and the way back.
+/// music volumes with minus and plus buttons in steps of ten percent, the ways to the controls
+/// page and to the page on how to play, and the way back.
 /// </summary>
 public sealed class OptionsScreen : MenuScreen
 {
@@ -37,9 +37,11 @@ public sealed class OptionsScreen : MenuScreen
         _effects = VolumeRow(card.Transform, "Effects", "Sound effects", -(24f + GameRowsHeight + 10f), v => Audio.EffectsVolume = v, () => Audio.EffectsVolume);
         _music = VolumeRow(card.Transform, "Music", "Music", -(24f + GameRowsHeight + 90f), v => Audio.MusicVolume = v, () => Audio.MusicVolume);
         var controls = Kit.Secondary(Transform, "OptionsControlsButton", "Controls", () => FightingFramework.ShowScreen(FightScreen.Controls));
-        controls.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(-130f, -225f));
+        controls.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(230f, MenuKit.ButtonHeight), new Vector2(-250f, -225f));
         var back = Kit.Primary(Transform, "OptionsBackButton", "Back", FightingFramework.ShowMainMenu);
-        back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(240f, MenuKit.ButtonHeight), new Vector2(130f, -225f));
+        back.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(230f, MenuKit.ButtonHeight), new Vector2(250f, -225f));
+        var help = Kit.Secondary(Transform, "HowToPlayButton", "How to play", () => FightingFramework.ShowScreen(FightScreen.HowToPlay));
+        help.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(230f, MenuKit.ButtonHeight), new Vector2(0f, -225f));
         FirstFocus = back;
     }
 

@@ -32,6 +32,7 @@ public sealed class ScreenFlow : Behaviour
     private GameObject? _battleScreen;
     private bool _started;
     private bool _withIntro;
+    private int _demoStage = -1;
     private Selectable? _lastFocus;
     private readonly PadWatch _pads = new();
     private GameObject? _padNotices;
@@ -94,6 +95,7 @@ public sealed class ScreenFlow : Behaviour
         flow.Add<ControlsScreen>(FightScreen.Controls, "ControlsScreen");
         flow.Add<OpponentChoiceScreen>(FightScreen.OpponentChoice, "OpponentChoiceScreen");
         flow.Add<CreditsScreen>(FightScreen.Credits, "CreditsScreen");
+        flow.Add<HowToPlayScreen>(FightScreen.HowToPlay, "HowToPlayScreen");
         flow.Add<CharacterSelectionScreen>(FightScreen.CharacterSelection, "CharacterSelectionScreen");
         flow.Add<StageSelectionScreen>(FightScreen.StageSelection, "StageSelectionScreen");
         flow.Add<LoadingScreen>(FightScreen.Loading, "LoadingScreen");
@@ -205,6 +207,7 @@ public sealed class ScreenFlow : Behaviour
         _battleScreen = canvas.GameObject;
         canvas.AddComponent<BattleScreen>(s => s.Battle = battle);
         canvas.AddComponent<BattleHud>(h => h.Battle = battle);
+        if (setup.Mode.Practice) canvas.AddComponent<TrainingTools>(t => t.Battle = battle);
         FightingFramework.RaiseScreenBuilt(FightScreen.Battle, canvas.Transform);
         var people = setup.TwoPlayers ? ", two players" : "";
         Log.Write($"Fight: {setup.Player1.Name} against {setup.Player2.Name} on {stage.DisplayName}, {setup.Mode.Name}{people}, seed {setup.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
@@ -252,7 +255,11 @@ public sealed class ScreenFlow : Behaviour
             FightingFramework.ShowScreen(_withIntro ? FightScreen.Intro : FightScreen.MainMenu);
             return;
         }
-        if (start.IsDemo) ArrangeDemoMatch();
+        if (start.IsDemo)
+        {
+            _demoStage = -1;
+            ArrangeDemoMatch();
+        }
         else
         {
             var roster = FightingFramework.Roster;
@@ -274,7 +281,9 @@ public sealed class ScreenFlow : Behaviour
         var stages = FightingFramework.Stages;
         // A demo match leads straight to the next one.
         var mode = GameMode.Versus with { AfterMatchScreen = FightScreen.Loading };
-        Match.Arrange(mode, roster[Rng.Range(0, roster.Count)], roster[Rng.Range(0, roster.Count)], stages[Rng.Range(0, stages.Count)], demo: true);
+        // The stages take their turns from a random first one, so a watcher sees every one of them.
+        _demoStage = _demoStage < 0 ? Rng.Range(0, stages.Count) : (_demoStage + 1) % stages.Count;
+        Match.Arrange(mode, roster[Rng.Range(0, roster.Count)], roster[Rng.Range(0, roster.Count)], stages[_demoStage], demo: true);
     }
 
     private void OnScreenShown(FightScreen screen)

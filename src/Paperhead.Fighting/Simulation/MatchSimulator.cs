@@ -33,13 +33,15 @@ public static class MatchSimulator
         return new SimulationResult(p1, p2, draws, results);
     }
 
-    /// <summary>One match of <paramref name="fight"/> between the AI levels of <paramref name="options"/>, from <paramref name="seed"/>.</summary>
+    /// <summary>One match of <paramref name="fight"/> between the players of <paramref name="options"/>, from <paramref name="seed"/>.</summary>
     public static MatchResult RunMatch(Fight fight, SimulationOptions options, int seed)
     {
         ArgumentNullException.ThrowIfNull(fight);
         ArgumentNullException.ThrowIfNull(options);
         var state = fight.Start(seed);
-        var ai1 = new AiPlayer(options.Player1Level, FightRandom.Derive(seed, 1));
+        Func<AiFighter, AiFighter, PadState> player1 = options.Player1Masher
+            ? new ButtonMasher(FightRandom.Derive(seed, 1)).Read
+            : new AiPlayer(options.Player1Level, FightRandom.Derive(seed, 1)).Read;
         var ai2 = new AiPlayer(options.Player2Level, FightRandom.Derive(seed, 2));
         var pads1 = new PadReader();
         var pads2 = new PadReader();
@@ -50,7 +52,7 @@ public static class MatchSimulator
             var fighting = state.Phase == MatchPhase.Fighting;
             var me1 = new AiFighter(state.Player1, fight.Body(1));
             var me2 = new AiFighter(state.Player2, fight.Body(2));
-            var input1 = pads1.Read(ai1.Read(me1, me2), fighting);
+            var input1 = pads1.Read(player1(me1, me2), fighting);
             var input2 = pads2.Read(ai2.Read(me2, me1), fighting);
             var events = fight.Step(ref state, input1, input2);
             for (var i = 0; i < events.Count; i++)

@@ -93,17 +93,21 @@ public class RoundTests
         Assert.Contains("Round 1 over: draw", Log.Captured);
     }
 
-    [Fact]
-    public void TheCallsOfARoundComeInOrder()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCallsOfARoundComeInOrderAndARoundWonUntouchedIsPerfect(bool winnerHurt)
     {
         var a = Arena.Start();
         var calls = new List<string?>();
         a.Battle.AnnouncementChanged += call => calls.Add(call?.Text);
         a.ToFight();
         a.Step(Battle.FightCallSteps + 1);
+        if (winnerHurt) a.Battle.Edit((ref FightState s) => s.Player1.Health -= 1);
         KnockOutPlayer2(a);
         a.RunUntil(() => a.Battle.Round == 2);
-        Assert.Equal(new[] { "FIGHT!", null, "K.O.", "ROUND 2" }, calls);
+        Assert.Equal(winnerHurt ? new[] { "FIGHT!", null, "K.O.", "ROUND 2" } : new[] { "FIGHT!", null, "K.O.", "PERFECT", "ROUND 2" }, calls);
+        Assert.Equal("CRATE  VS  BRICK", a.Battle.Announcement?.Subtitle);
     }
 
     [Theory]

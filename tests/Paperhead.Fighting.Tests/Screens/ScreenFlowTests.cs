@@ -233,6 +233,35 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
+    public void HowToPlayFromTheOptionsTurnsFromTheBasicsToEachFightersMovesAndBackByMouseOrKeys()
+    {
+        Start();
+        Press(Key.Space);
+        Click("OptionsButton");
+        Click("HowToPlayButton");
+        var page = GameObject.FindObjectOfType<HowToPlayScreen>()!;
+        Assert.Equal(FightScreen.HowToPlay, FightingFramework.CurrentScreen);
+        Assert.Contains("THROW  light punch and light kick together", page.PageText);
+        Assert.Contains("GUARD  hold away from your opponent", page.PageText);
+
+        Click("HowToPlayNextButton");
+        Assert.StartsWith("CRATE", page.PageText);
+        Assert.Contains("Paper dart:  down, down-forward, forward + punch", page.PageText);
+        Assert.Contains("Rising palm:  forward, down, down-forward + punch", page.PageText);
+        Assert.Contains("Charging knee:  hold back, forward + kick", page.PageText);
+        // By the keys alone: the first arrow shows the focus, on Next (nothing is right of it), and Enter turns the page, round to the basics.
+        Press(Key.Right);
+        Assert.Equal("HowToPlayNextButton", UiSystem.Focused?.GameObject.Name);
+        Press(Key.Enter);
+        Assert.StartsWith("BRICK", page.PageText);
+        Press(Key.Enter);
+        Assert.Equal(0, page.PageIndex);
+
+        Press(Key.Escape);
+        Assert.Equal(FightScreen.Options, FightingFramework.CurrentScreen);
+    }
+
+    [Fact]
     public void ShowingTheCharacterSelectionAgainBuildsNoFighter()
     {
         Start();

@@ -92,6 +92,7 @@ public class SimulationTests
         Assert.Equal(new SimulationOptions(5, 0, 50, 1), SimulationOptions.Parse(new[] { "--p1-level", "5", "--p2-level", "0", "--fights", "50", "--seed", "1" }));
         Assert.Equal(new SimulationOptions(2, 2, 10, 1), SimulationOptions.Parse(Array.Empty<string>()));
         Assert.Equal(new SimulationOptions(2, 4, 10, -3), SimulationOptions.Parse(new[] { "simulate", "--seed", "-3", "--p2-level", "4" }));
+        Assert.True(SimulationOptions.Parse(new[] { "--p1-level", "masher", "--p2-level", "5" }) is { Player1Masher: true, Player2Level: 5 });
     }
 
     [Theory]
@@ -100,6 +101,8 @@ public class SimulationTests
     [InlineData("--fights many", "--fights must be a whole number from 1 to 100000, not \"many\"")]
     [InlineData("--seed", "--seed needs a value")]
     [InlineData("--seed 1 --seed 2", "--seed is given twice")]
+    [InlineData("--p1-level masher --p1-level 2", "--p1-level is given twice")]
+    [InlineData("--p2-level masher", "--p2-level must be a whole number from 0 to 5, not \"masher\"")]
     [InlineData("--level 3", "unknown option \"--level\"")]
     public void BadOptionsAreRefusedWithAMessageThatSaysWhy(string args, string message)
     {

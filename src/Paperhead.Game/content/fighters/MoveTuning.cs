@@ -22,7 +22,8 @@ internal sealed record MoveTuning(string SpecialName, float Damage = 1f, int Sta
             Recovery = Math.Max(4, m.Recovery + Recovery),
             PushBack = m.PushBack * PushBack,
         };
-        if (m.State != FighterState.Special) return tuned;
+        // The motion specials keep their names and lunges; the one-button special is the fighter's own.
+        if (m.State != FighterState.Special || m.Command != MotionCommand.None) return tuned;
         return tuned with { Name = SpecialName, LungeSpeed = SpecialLunge, LungeFrom = Math.Min(m.LungeFrom, startup) };
     }
 }
