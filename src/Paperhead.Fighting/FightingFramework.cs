@@ -124,14 +124,26 @@ public static class FightingFramework
     /// <summary>Raised when a battle's <see cref="Battle.ShowInterstitial"/> runs.</summary>
     public static event Action<Battle>? InterstitialOccasion;
 
+    /// <summary>True while an online match is on: game time never stops, since the peer's fight goes on.</summary>
+    public static bool MatchIsOnline { get; internal set; }
+
+    /// <summary>Raised by <see cref="Pause"/>(true) during an online match, instead of stopping time: the menu that leaves the match opens.</summary>
+    public static event Action? OnlineMenuAsked;
+
     /// <summary>
     /// With true: stops game time (time scale 0) and raises <see cref="Paused"/>, unless game time
-    /// is already stopped, in which case nothing happens. With false: restores <see cref="GameSpeed"/>.
+    /// is already stopped, in which case nothing happens; during an online match it raises
+    /// <see cref="OnlineMenuAsked"/> instead. With false: restores <see cref="GameSpeed"/>.
     /// </summary>
     public static void Pause(bool pause)
     {
         if (pause)
         {
+            if (MatchIsOnline)
+            {
+                OnlineMenuAsked?.Invoke();
+                return;
+            }
             if (IsPaused) return;
             Time.TimeScale = 0f;
             Paused?.Invoke();
@@ -207,6 +219,8 @@ public static class FightingFramework
         _stages = DefaultStages;
         PreviewBuilder = null;
         PendingStart = null;
+        MatchIsOnline = false;
+        OnlineMenuAsked = null;
         ScreenBuilt = null;
         HitLanded = null;
         MenuFocusMoved = null;

@@ -1,4 +1,6 @@
 using Paperhead.Cli;
+using Paperhead.Fighting.Netplay.Transport;
+using Paperhead.Hosting;
 using Paperhead.Tools;
 
 namespace Paperhead.EndToEnd.Tests;
@@ -25,6 +27,11 @@ public class CommandLineTests
     [InlineData("--audio-out fight.mp3", "--audio-out needs a file name ending in .wav, not \"fight.mp3\"")]
     [InlineData("--frames 5 --frames 6", "--frames is given more than once")]
     [InlineData("--prefs /tmp", "--prefs needs the path of a file, and \"/tmp\" is a folder")]
+    [InlineData("--host 0", "--host needs a whole number from 1 to 65535, not \"0\"")]
+    [InlineData("--host 7000 --join 127.0.0.1:7000", "--host and --join cannot be given together")]
+    [InlineData("--replay a.phr --quick-fight random,random,random", "--quick-fight and --replay cannot be given together")]
+    [InlineData("--stage Meadow --join 127.0.0.1:7000", "--stage is the host's pick: it goes with --host")]
+    [InlineData("--fighter anvil", "--fighter is for an online match: it goes with --host or --join")]
     public void BadCommandLineNamesTheProblem(string line, string expected)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(line.Split(' ')));
@@ -94,5 +101,18 @@ public class CommandLineTests
     {
         Assert.Equal(expected, AppVersion.Describe(informational));
         Assert.Matches(@"^Paperhead \S+ \(([0-9a-f]{12}|unknown)\)$", AppVersion.Line);
+    }
+
+    [Theory]
+    [InlineData("0.1.0+3eab2722625eac9af8898476e1490195ecf4d1fb", "0.1.0+3eab2722625e")]
+    [InlineData("0.1.0", "0.1.0")]
+    [InlineData("0.1.0+not-a-commit", "0.1.0")]
+    [InlineData(null, "unknown")]
+    [InlineData("1.2.3-a-very-long-prerelease-name+3eab2722625eac9a", "1.2.3-a-very-long-prerelease-name")]
+    [InlineData("1.2.3-a-long-prerelease+3eab2722625eac9a", "1.2.3-a-long-prerelease+3eab2722")]
+    public void ThePeersVersionHasTheCommitAndFitsItsField(string? informational, string expected)
+    {
+        Assert.Equal(expected[..Math.Min(expected.Length, NetplayIdentity.MaxVersionBytes)], GameIdentity.Version(informational));
+        Assert.Matches(@"^\d+\.\d+\.\d+\+[0-9a-f]{12}$|^\d+\.\d+\.\d+$", GameIdentity.Current.Version);
     }
 }

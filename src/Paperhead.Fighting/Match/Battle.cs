@@ -6,10 +6,11 @@ namespace Paperhead.Fighting;
 /// <summary>
 /// The battle on the stage: one match run by the rules of its <see cref="GameMode"/>, shown as it
 /// goes. Its <see cref="Fight"/> holds the rules and its <see cref="FightState"/> is the whole fight;
-/// each fixed step it takes each fighter's one input, steps the fight, shows the new state on the
-/// fighters, and plays the step's events once: the hit flash and the blow, the calls ("ROUND N",
-/// "FIGHT!", "K.O.", "TIME"), the round-end and game-end moments and their log lines. The match
-/// draws only from its own seed, so the same seed and inputs replay the same fight.
+/// each fixed step its <see cref="Driver"/> advances the fight (here, from a recording, or online),
+/// and the battle shows the state on the fighters and plays each final step's events once: the hit
+/// flash and the blow, the calls ("ROUND N", "FIGHT!", "K.O.", "TIME"), the round-end and game-end
+/// moments and their log lines. The match draws only from its own seed, so the same seed and
+/// inputs replay the same fight.
 /// </summary>
 public sealed class Battle : Behaviour
 {
@@ -50,6 +51,12 @@ public sealed class Battle : Behaviour
 
     /// <summary>The match to run; set before the battle first runs.</summary>
     public MatchSetup Setup { get; set; } = null!;
+
+    /// <summary>How the fight advances; set before the battle first runs (by default both inputs on this machine).</summary>
+    public IFightDriver Driver { get; set; } = new LocalFightDriver();
+
+    /// <summary>Whether the match is played online (no pause, no ad occasion).</summary>
+    public bool IsOnline => Driver.IsOnline;
 
     /// <summary>The rules of the match being fought, once it has begun.</summary>
     public Fight? Fight => _fight;
@@ -105,8 +112,14 @@ public sealed class Battle : Behaviour
     /// <summary>Raised after the round wins change, for the round markers.</summary>
     public event Action? RoundDisplayChanged;
 
-    /// <summary>Raised after each step has been shown and its events played.</summary>
+    /// <summary>Raised after each final step has been shown and its events played, with the state just after it.</summary>
     public event StepHandler? Stepped;
+
+    /// <summary>Raised when a match begins (the first and each rematch), before its first step.</summary>
+    public event Action? MatchBegun;
+
+    /// <summary>Raised once for each final step, before its events are played, with both inputs it ran with.</summary>
+    public event Action<FightInput, FightInput>? StepPlayed;
 
     /// <summary>Raised once for each event of each step, after the battle has played it.</summary>
     public event Action<FightEvent>? EventPlayed;
@@ -131,13 +144,28 @@ public sealed class Battle : Behaviour
     public override void FixedUpdate()
     {
         FightingFramework.RaiseScreenFixedStep(FightScreen.Battle);
-        if (_fight is null || Player1 is not { IsLinked: true } p1 || Player2 is not { IsLinked: true } p2) return;
-        var fighting = _state.Phase == MatchPhase.Fighting;
-        var input1 = p1.InputController.Sample(fighting);
-        var input2 = p2.InputController.Sample(fighting);
-        var events = _fight.Step(ref _state, input1, input2);
-        Play(events, fighting, input1, input2);
-        Stepped?.Invoke(_state, events);
+        if (_fight is null || Player1 is not { IsLinked: true } || Player2 is not { IsLinked: true }) return;
+        Driver.FixedStep(this);
+    }
+
+    /// <summary>
+    /// Plays what a step of the driver made final and shows <paramref name="shown"/>, the state now
+    /// (online, possibly predicted steps ahead of the last final one): first the hit flashes of the
+    /// final steps, then the state on the fighters, then each final step's effects, blows and phase
+    /// events in order, read against the state just after that step.
+    /// </summary>
+    public void Play(ReadOnlySpan<PlayedStep> steps, in FightState shown)
+    {
+        // The flash starts in the step of the blow and counts down with it.
+        foreach (ref readonly var step in steps)
+            for (var i = 0; i < step.Events.Count; i++)
+                if (step.Events[i] is { Kind: FightEventKind.Hit, Blocked: false } hit) Defender(hit).Look.Flash();
+        _state = shown;
+        Player1!.Show(_state.Player1);
+        Player2!.Show(_state.Player2);
+        Player1.Look.Step();
+        Player2.Look.Step();
+        foreach (ref readonly var step in steps) PlayStep(step);
     }
 
     /// <summary>Training's reset: both fighters back at their marks, whole and free, in the round being fought.</summary>
@@ -182,6 +210,7 @@ public sealed class Battle : Behaviour
         _state = _fight.Start(MatchSeed);
         // A second person as player 2 plays the training dummy themselves.
         if (!Setup.Player2Control.IsCpu) _state.Dummy = TrainingDummy.Cpu;
+        Driver.Begin(this, _fight, _state);
         Player1.Show(_state.Player1);
         Player2.Show(_state.Player2);
         _results.Clear();
@@ -191,23 +220,19 @@ public sealed class Battle : Behaviour
         _effects?.Clear();
         RoundDisplayChanged?.Invoke();
         Announce(RoundCall(_state.Round));
+        MatchBegun?.Invoke();
     }
 
-    private void Play(in FightEvents events, bool fighting, FightInput input1, FightInput input2)
+    private void PlayStep(in PlayedStep step)
     {
-        // The flash starts in the step of the blow and counts down with it.
-        for (var i = 0; i < events.Count; i++)
-            if (events[i] is { Kind: FightEventKind.Hit, Blocked: false } hit) Defender(hit).Look.Flash();
-        Player1!.Show(_state.Player1);
-        Player2!.Show(_state.Player2);
-        Player1.Look.Step();
-        Player2.Look.Step();
-        _effects?.Play(_state, events, _fight!, Player1, Player2);
+        StepPlayed?.Invoke(step.Input1, step.Input2);
+        var events = step.Events;
+        _effects?.Play(step.After, events, _fight!, Player1!, Player2!);
         for (var i = 0; i < _calloutSteps.Length; i++) _calloutSteps[i] = Math.Max(0, _calloutSteps[i] - 1);
         for (var i = 0; i < events.Count; i++)
         {
             if (events[i] is not { Kind: FightEventKind.Hit or FightEventKind.Thrown } hit) continue;
-            var attacker = hit.Player == 1 ? Player1 : Player2;
+            var attacker = hit.Player == 1 ? Player1! : Player2!;
             var defender = Defender(hit);
             var move = hit.Kind == FightEventKind.Thrown ? StandardMoves.Throw : attacker.Character.Moves[hit.Move];
             FightingFramework.RaiseHitLanded(new HitInfo(attacker, defender, move, hit.Blocked, hit.Hit == HitKind.KnockOut) { Kind = hit.Hit });
@@ -215,19 +240,20 @@ public sealed class Battle : Behaviour
             if (hit.Kind == FightEventKind.Thrown) Callout(hit.Player, "THROW!");
             EventPlayed?.Invoke(hit);
         }
-        if (fighting)
+        if (step.Fighting && Driver.CanPause)
         {
             // The press that resumed the fight (a pause menu's Enter) must not pause it again.
-            if (!_resumed && (PressesStart(Setup.Player1Control, input1) || PressesStart(Setup.Player2Control, input2))) FightingFramework.Pause(true);
+            if (!_resumed && (PressesStart(Setup.Player1Control, step.Input1) || PressesStart(Setup.Player2Control, step.Input2))) FightingFramework.Pause(true);
             _resumed = false;
         }
         for (var i = 0; i < events.Count; i++)
         {
             var e = events[i];
             if (e.Kind is FightEventKind.Hit or FightEventKind.Thrown) continue;
-            PlayPhase(e);
+            PlayPhase(e, step.After);
             EventPlayed?.Invoke(e);
         }
+        Stepped?.Invoke(step.After, events);
     }
 
     private FighterController Defender(FightEvent hit) => hit.Player == 1 ? Player2! : Player1!;
@@ -242,7 +268,7 @@ public sealed class Battle : Behaviour
 
     private static bool PressesStart(FighterControl control, FightInput input) => !control.IsCpu && input.Has(FightKeys.Start);
 
-    private void PlayPhase(FightEvent e)
+    private void PlayPhase(FightEvent e, in FightState after)
     {
         switch (e.Kind)
         {
@@ -253,7 +279,7 @@ public sealed class Battle : Behaviour
                 if (Announcement?.Kind == AnnouncementKind.Fight) Announce(null);
                 break;
             case FightEventKind.RoundEnded:
-                EndRound(e);
+                EndRound(e, after);
                 break;
             case FightEventKind.RoundCalled:
                 Player1!.StartRound();
@@ -262,13 +288,13 @@ public sealed class Battle : Behaviour
                 break;
             case FightEventKind.WinnerCelebrates:
                 // Won without a scratch.
-                if (_state.Fighter(e.Player).Health == _fight!.Body(e.Player).Character.Stats.MaxHealth) Announce(Announcement.Perfect);
+                if (after.Fighter(e.Player).Health == _fight!.Body(e.Player).Character.Stats.MaxHealth) Announce(Announcement.Perfect);
                 break;
             case FightEventKind.ThrowEscaped when e.Player != 0:
                 Callout(e.Player, "ESCAPE!");
                 break;
             case FightEventKind.MatchOver:
-                Result = new MatchResult(e.Player, _state.Player1Rounds, _state.Player2Rounds, _results.ToArray()) { StateChecksum = _state.Checksum() };
+                Result = new MatchResult(e.Player, after.Player1Rounds, after.Player2Rounds, _results.ToArray()) { StateChecksum = after.Checksum() };
                 Log.Write(Result.LogLine);
                 Announce(e.Player == 0 ? Announcement.Draw : Announcement.Winner(e.Player == 1 ? Setup.Player1 : Setup.Player2));
                 break;
@@ -278,14 +304,14 @@ public sealed class Battle : Behaviour
         }
     }
 
-    private void EndRound(FightEvent e)
+    private void EndRound(FightEvent e, in FightState after)
     {
         var result = new RoundResult(e.Round, e.Player, e.Reason);
         _results.Add(result);
         var (w, l) = e.Player switch { 1 => (Player1, Player2), 2 => (Player2, Player1), _ => ((FighterController?)null, (FighterController?)null) };
         FightingFramework.RaiseRoundEnded(new RoundEndInfo(this, result, w, l));
-        _player1Rounds = _state.Player1Rounds;
-        _player2Rounds = _state.Player2Rounds;
+        _player1Rounds = after.Player1Rounds;
+        _player2Rounds = after.Player2Rounds;
         RoundDisplayChanged?.Invoke();
         Log.Write(result.LogLine);
         Announce(e.Reason == RoundEndReason.KnockOut ? Announcement.KnockOut : Announcement.Time);

@@ -23,6 +23,9 @@ public sealed record GameMode(string Name)
         Practice = true,
     };
 
+    /// <summary>Every mode of the game, as replays and the online identity name them.</summary>
+    public static IReadOnlyList<GameMode> All { get; } = [Story, Versus, Training];
+
     /// <summary>Training: player 2 is a dummy to practise on (standing still at first), with the training tools on screen.</summary>
     public bool Practice { get; init; }
 

@@ -31,6 +31,9 @@ public sealed class MatchFlow
     /// <summary>True while CPU-against-CPU demo matches run.</summary>
     public bool IsDemo { get; private set; }
 
+    /// <summary>How the arranged match is driven when not by this machine's controllers alone (online, a replay), else null.</summary>
+    public DrivenMatch? Driven { get; private set; }
+
     /// <summary>The story's opponents in order (empty outside a story).</summary>
     public IReadOnlyList<CharacterInfo> Ladder => _ladder;
 
@@ -50,6 +53,7 @@ public sealed class MatchFlow
         Mode = mode;
         Player2Control = player2 ?? FighterControl.Cpu();
         IsDemo = false;
+        Driven = null;
         Player1 = _player2 = null;
         Stage = null;
         _ladder = Array.Empty<CharacterInfo>();
@@ -88,10 +92,14 @@ public sealed class MatchFlow
     /// <summary>Chooses the stage.</summary>
     public void ChooseStage(StageInfo stage) => Stage = stage ?? throw new ArgumentNullException(nameof(stage));
 
-    /// <summary>Everything chosen at once, for a quick fight or a demo match (a demo's player 1 is the CPU too).</summary>
-    public void Arrange(GameMode mode, CharacterInfo player1, CharacterInfo player2, StageInfo stage, bool demo, FighterControl? player2Control = null)
+    /// <summary>
+    /// Everything chosen at once, for a quick fight or a demo match (a demo's player 1 is the CPU
+    /// too), or for a match <paramref name="driven"/> online or from a recording.
+    /// </summary>
+    public void Arrange(GameMode mode, CharacterInfo player1, CharacterInfo player2, StageInfo stage, bool demo, FighterControl? player2Control = null, DrivenMatch? driven = null)
     {
         Begin(mode, demo ? null : player2Control);
+        Driven = driven;
         Player1 = player1 ?? throw new ArgumentNullException(nameof(player1));
         _player2 = player2 ?? throw new ArgumentNullException(nameof(player2));
         Stage = stage ?? throw new ArgumentNullException(nameof(stage));
@@ -119,11 +127,11 @@ public sealed class MatchFlow
         return new MatchSetup(Mode, Player1, Player2)
         {
             // With a second person player 1 keeps to their own side of the keyboard and their own pad.
-            Player1Control = IsDemo ? FighterControl.Cpu() : TwoPlayers ? FighterControl.Person(1) : FighterControl.Human,
-            Player2Control = Player2Control,
+            Player1Control = Driven?.Player1Control ?? (IsDemo ? FighterControl.Cpu() : TwoPlayers ? FighterControl.Person(1) : FighterControl.Human),
+            Player2Control = Driven?.Player2Control ?? Player2Control,
             StageHalfWidth = stageHalfWidth,
             IsLastLadderFight = !Mode.Ladder || LadderIndex == _ladder.Count - 1,
-            Seed = FightingFramework.NextMatchSeed(),
+            Seed = Driven?.Seed ?? FightingFramework.NextMatchSeed(),
         };
     }
 }

@@ -14,10 +14,16 @@ public sealed class FightRollbackGame : IRollbackGame<FightEvents>
 
     /// <summary>The fight's first state, from the match's seed.</summary>
     public FightRollbackGame(Fight fight, int seed)
+        : this(fight, fight.Start(seed))
+    {
+    }
+
+    /// <summary>The fight from <paramref name="start"/>, a first state the battle set up (both sides set it up alike).</summary>
+    public FightRollbackGame(Fight fight, in FightState start)
     {
         ArgumentNullException.ThrowIfNull(fight);
         _fight = fight;
-        _state = fight.Start(seed);
+        _state = start;
     }
 
     /// <summary>The current state (after a rollback, the replayed one), for the view to show.</summary>

@@ -17,8 +17,8 @@ public sealed class CharacterSelectionScreen : MenuScreen
     private const float CardWidth = 190f;
 
     // Far enough back that the fighters' feet stand clear above the row of cards.
-    private static readonly Vector3 LeftStand = new(-2.9f, 0f, 0.8f);
-    private static readonly Vector3 RightStand = new(2.9f, 0f, 0.8f);
+    // How far either stand is from the middle in a 16:9 window; a narrower window brings them in.
+    private const float StandOffset = 2.9f;
 
     private const float CardRowY = -170f;
 
@@ -84,10 +84,10 @@ public sealed class CharacterSelectionScreen : MenuScreen
 
         _stands = new GameObject("CharacterPreviews");
         _left = new GameObject("LeftPreviewStand", _stands.Transform).Transform;
-        _left.Position = LeftStand;
+        _left.Position = StandAt(-1f);
         _left.LocalRotation = MathUtil.Euler(0f, 200f, 0f);
         _right = new GameObject("RightPreviewStand", _stands.Transform).Transform;
-        _right.Position = RightStand;
+        _right.Position = StandAt(1f);
         _right.LocalRotation = MathUtil.Euler(0f, 160f, 0f);
     }
 
@@ -114,6 +114,10 @@ public sealed class CharacterSelectionScreen : MenuScreen
     /// <inheritdoc />
     public override void OnDestroy() => GameObject.Destroy(_stands);
 
+    /// <summary>Where the stand on <paramref name="side"/> (-1 left, 1 right) is for the window's shape now.</summary>
+    internal static Vector3 StandAt(float side) =>
+        new(side * StandOffset * MathF.Min(1f, Engine.Screen.Aspect / (16f / 9f)), 0f, 0.8f);
+
     /// <inheritdoc />
     public override void FixedUpdate()
     {
@@ -123,6 +127,10 @@ public sealed class CharacterSelectionScreen : MenuScreen
     /// <inheritdoc />
     public override void Update()
     {
+        // The view keeps its height, so in a window narrower than 16:9 (a portrait one) the
+        // fighters would stand outside it; the window may change size while the screen shows.
+        _left.Position = StandAt(-1f);
+        _right.Position = StandAt(1f);
         if (TwoCursors)
         {
             MoveCursors();

@@ -14,6 +14,11 @@ public sealed class ControlsScreen : MenuScreen
 {
     private const float RowHeight = 31f;
 
+    // The centres of the key and pad columns in a 600-unit card, so that the pad column keeps a
+    // margin from the card's right edge as the labels do from its left.
+    private const float KeyColumn = 10f;
+    private const float PadColumn = 186f;
+
     private readonly Dictionary<(int Player, PlayerAction Action, bool Pad), Text> _labels = new();
     private Text _message = null!;
     private GameObject? _prompt;
@@ -38,17 +43,17 @@ public sealed class ControlsScreen : MenuScreen
             Kit.Ink(card.Transform, $"Player{player}ControlsHeading", $"PLAYER {player}", 24f, TextAlignment.MiddleLeft, bold: true)
                 .Rect().Place(new Vector2(0.5f, 1f), new Vector2(540f, 30f), new Vector2(0f, -22f));
             Kit.Ink(card.Transform, $"Player{player}ControlsKeyHeading", "Key", 18f, TextAlignment.MiddleCenter, bold: true, muted: true)
-                .Rect().Place(new Vector2(0.5f, 1f), new Vector2(150f, 30f), new Vector2(40f, -22f));
+                .Rect().Place(new Vector2(0.5f, 1f), new Vector2(150f, 30f), new Vector2(KeyColumn, -22f));
             Kit.Ink(card.Transform, $"Player{player}ControlsPadHeading", "Pad " + player, 18f, TextAlignment.MiddleCenter, bold: true, muted: true)
-                .Rect().Place(new Vector2(0.5f, 1f), new Vector2(170f, 30f), new Vector2(210f, -22f));
+                .Rect().Place(new Vector2(0.5f, 1f), new Vector2(170f, 30f), new Vector2(PadColumn, -22f));
             for (var i = 0; i < Controls.Actions.Count; i++)
             {
                 var action = Controls.Actions[i];
                 var y = 138f - i * (RowHeight + 3f);
                 var label = Kit.Ink(card.Transform, $"P{player}{action}Label", Capitalised(Controls.NameOf(action)), 18f, TextAlignment.MiddleLeft);
                 label.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(200f, RowHeight), new Vector2(-180f, y));
-                var key = BindingButton(card.Transform, player, action, pad: false, new Vector2(40f, y), 150f);
-                BindingButton(card.Transform, player, action, pad: true, new Vector2(210f, y), 170f);
+                var key = BindingButton(card.Transform, player, action, pad: false, new Vector2(KeyColumn, y), 150f);
+                BindingButton(card.Transform, player, action, pad: true, new Vector2(PadColumn, y), 170f);
                 first ??= key;
             }
         }

@@ -47,4 +47,7 @@ public enum FightScreen
 
     /// <summary>How to play: the controls, guarding, throws, and each fighter's moves (from the options).</summary>
     HowToPlay,
+
+    /// <summary>Online versus: host on a port or join an address, each side with its own fighter.</summary>
+    Online,
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Paperhead.Engine;
+using Paperhead.Fighting.Netplay;
+using Paperhead.Fighting.Netplay.Replays;
 
 namespace Paperhead.Fighting;
 
@@ -55,6 +57,15 @@ public sealed class ScreenFlow : Behaviour
     /// <summary>The fight now, or null.</summary>
     public Battle? Battle { get; private set; }
 
+    /// <summary>Hosting or joining an online match.</summary>
+    public OnlineLobby Lobby { get; private set; } = null!;
+
+    /// <summary>The record of the fight now (or just over), for "Save replay"; null without a fight.</summary>
+    public ReplayRecorder? Recorder { get; private set; }
+
+    /// <summary>A file every match is saved to as a replay at its end (--record), or null.</summary>
+    public static string? RecordPath { get; set; }
+
     /// <summary>The menu screen of <paramref name="screen"/> while it is shown, else null (and always null for the battle screen).</summary>
     public MenuScreen? ScreenOf(FightScreen screen) => _shown.IsAlive() && _shown.Screen == screen ? _shown : null;
 
@@ -79,6 +90,9 @@ public sealed class ScreenFlow : Behaviour
             f._withIntro = withIntro;
         });
         flow._kit = new MenuKit(style);
+        flow.Lobby = new OnlineLobby(flow.Match);
+        flow.Lobby.MatchArranged += () => FightingFramework.ShowScreen(FightScreen.Loading);
+        flow.Lobby.MatchEndedEarly += _ => FightingFramework.ShowScreen(FightScreen.Online);
         Controls.Load();
         // Over every screen, fights included, and apart from them, so it outlives the screen it appeared on.
         flow._padNotices = UiBuilder.Canvas("PadNotices", SortOrder + 5).GameObject;
@@ -92,6 +106,7 @@ public sealed class ScreenFlow : Behaviour
         flow.Add<IntroScreen>(FightScreen.Intro, "IntroScreen");
         flow.Add<MainMenuScreen>(FightScreen.MainMenu, "MainMenuScreen");
         flow.Add<OptionsScreen>(FightScreen.Options, "OptionsScreen");
+        flow.Add<OnlineScreen>(FightScreen.Online, "OnlineScreen");
         flow.Add<ControlsScreen>(FightScreen.Controls, "ControlsScreen");
         flow.Add<OpponentChoiceScreen>(FightScreen.OpponentChoice, "OpponentChoiceScreen");
         flow.Add<CreditsScreen>(FightScreen.Credits, "CreditsScreen");
@@ -113,6 +128,7 @@ public sealed class ScreenFlow : Behaviour
         FightingFramework.Paused += OnPaused;
         FightingFramework.Resumed += OnResumed;
         FightingFramework.GameEnded += OnGameEnded;
+        FightingFramework.OnlineMenuAsked += OnOnlineMenuAsked;
     }
 
     /// <inheritdoc />
@@ -122,12 +138,15 @@ public sealed class ScreenFlow : Behaviour
         FightingFramework.Paused -= OnPaused;
         FightingFramework.Resumed -= OnResumed;
         FightingFramework.GameEnded -= OnGameEnded;
+        FightingFramework.OnlineMenuAsked -= OnOnlineMenuAsked;
     }
 
     /// <inheritdoc />
     public override void OnDestroy()
     {
-        GameObject.Destroy(_fightWorld);
+        EndFight();
+        Lobby.Cancel();
+        OnlinePlay.Connecting = false;
         GameObject.Destroy(_padNotices);
         _previews?.Destroy();
     }
@@ -143,6 +162,8 @@ public sealed class ScreenFlow : Behaviour
             FightingFramework.PendingStart = null;
             return;
         }
+        Lobby.Update();
+        OnlinePlay.Connecting = Lobby.IsConnecting;
         if (Match.IsDemo && (Input.AnyKeyDown || Input.PointerDown))
         {
             Log.Write("Demo stopped by a key");
@@ -187,6 +208,43 @@ public sealed class ScreenFlow : Behaviour
         FightingFramework.ShowScreen(FightScreen.Battle);
     }
 
+    /// <summary>Back to the fight from the pause menu (online, where the fight never stopped, the menu just closes).</summary>
+    public void Resume()
+    {
+        if (FightingFramework.IsPaused) FightingFramework.Pause(false);
+        else FightingFramework.ShowScreen(FightScreen.Battle);
+    }
+
+    /// <summary>
+    /// Saves the fight now (or just over) as a replay to <paramref name="path"/>, or beside the
+    /// preferences when null; returns what to tell the player.
+    /// </summary>
+    public string SaveReplay(string? path = null)
+    {
+        if (Recorder is not { } recorder) return "There is no match to save";
+        path ??= DefaultReplayPath();
+        try
+        {
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder) Directory.CreateDirectory(folder);
+            ReplayFile.Write(path, recorder.ToReplay(OnlinePlay.Identity));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var failed = $"The replay could not be saved to {LogText.Value(path)}: {e.Message}";
+            Log.Write(failed);
+            return failed;
+        }
+        var saved = $"Replay saved to {LogText.Value(path)} ({recorder.Steps.ToString(System.Globalization.CultureInfo.InvariantCulture)} steps)";
+        Log.Write(saved);
+        return saved;
+    }
+
+    private static string DefaultReplayPath()
+    {
+        var folder = Path.Combine(Path.GetDirectoryName(Prefs.Path ?? Prefs.DefaultPath) ?? ".", "replays");
+        return Path.Combine(folder, $"replay-{DateTime.Now:yyyyMMdd-HHmmss}.phr");
+    }
+
     /// <summary>Builds the chosen fight and shows its battle screen.</summary>
     public void StartFight()
     {
@@ -201,8 +259,15 @@ public sealed class ScreenFlow : Behaviour
         camera.Transform.Position = new Vector3(0f, 1.5f, -7f);
         // The stage finds the fight camera, so it comes second.
         stage.Build(new GameObject("Stage Root", _fightWorld.Transform).Transform);
-        Battle = new GameObject("Battle", _fightWorld.Transform).AddComponent<Battle>(b => b.Setup = setup);
+        var driven = Match.Driven;
+        Battle = new GameObject("Battle", _fightWorld.Transform).AddComponent<Battle>(b =>
+        {
+            b.Setup = setup;
+            if (driven is not null) b.Driver = driven.NewDriver();
+        });
         var battle = Battle;
+        Recorder = new ReplayRecorder(battle, stage.Name, driven?.InputDelay ?? 0);
+        FightingFramework.MatchIsOnline = battle.IsOnline;
         var canvas = UiBuilder.Canvas("BattleScreen");
         _battleScreen = canvas.GameObject;
         canvas.AddComponent<BattleScreen>(s => s.Battle = battle);
@@ -255,11 +320,25 @@ public sealed class ScreenFlow : Behaviour
             FightingFramework.ShowScreen(_withIntro ? FightScreen.Intro : FightScreen.MainMenu);
             return;
         }
+        if (start.HostPort is { } port)
+        {
+            Lobby.Host(port, Pick(start.Player1, FightingFramework.FindFighter, FightingFramework.Roster),
+                Pick(start.Stage, FightingFramework.FindStage, FightingFramework.Stages), FightingFramework.NextMatchSeed());
+            FightingFramework.ShowScreen(FightScreen.Online);
+            return;
+        }
+        if (start.JoinAddress is { } address)
+        {
+            Lobby.Join(address, Pick(start.Player1, FightingFramework.FindFighter, FightingFramework.Roster));
+            FightingFramework.ShowScreen(FightScreen.Online);
+            return;
+        }
         if (start.IsDemo)
         {
             _demoStage = -1;
             ArrangeDemoMatch();
         }
+        else if (start.Replay is { } replay) ArrangeReplay(replay);
         else
         {
             var roster = FightingFramework.Roster;
@@ -274,6 +353,21 @@ public sealed class ScreenFlow : Behaviour
 
     private static T Pick<T>(string? name, Func<string, T?> find, IReadOnlyList<T> all) where T : class =>
         name is null ? all[Rng.Range(0, all.Count)] : find(name) ?? throw new ArgumentException($"nothing named \"{name}\" to fight with");
+
+    // A replay plays its one match and leads to the after-battle screen, whatever its mode.
+    private void ArrangeReplay(Replay replay)
+    {
+        var mode = GameMode.All.FirstOrDefault(m => m.Name == replay.Mode)
+            ?? throw new ArgumentException($"the replay's mode \"{replay.Mode}\" is not one of this game's");
+        // Each side as it was played, though only the recorded inputs move it.
+        static FighterControl Recorded(ReplayPlayer player) => player.AiLevel is { } level ? FighterControl.Cpu(level) : FighterControl.By(new RemoteInputDevice());
+        var driven = new DrivenMatch(replay.Seed, Recorded(replay.Player1), Recorded(replay.Player2), () => new ReplayFightDriver(replay.Steps), replay.InputDelay);
+        Match.Arrange(mode with { Ladder = false, ContinueAllowed = false, AfterMatchScreen = FightScreen.AfterBattle },
+            Pick(replay.Player1.Fighter, FightingFramework.FindFighter, FightingFramework.Roster),
+            Pick(replay.Player2.Fighter, FightingFramework.FindFighter, FightingFramework.Roster),
+            Pick(replay.Stage, FightingFramework.FindStage, FightingFramework.Stages), demo: false, driven: driven);
+        Log.Write($"Replay: {replay.Player1.Fighter} against {replay.Player2.Fighter} on {replay.Stage}, {replay.Mode}, {replay.Steps.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)} steps");
+    }
 
     private void ArrangeDemoMatch()
     {
@@ -304,6 +398,11 @@ public sealed class ScreenFlow : Behaviour
         if (FightingFramework.CurrentScreen == FightScreen.Battle) FightingFramework.ShowScreen(FightScreen.Pause);
     }
 
+    private void OnOnlineMenuAsked()
+    {
+        if (FightingFramework.CurrentScreen == FightScreen.Battle) FightingFramework.ShowScreen(FightScreen.Pause);
+    }
+
     private void OnResumed()
     {
         if (FightingFramework.CurrentScreen == FightScreen.Pause) FightingFramework.ShowScreen(FightScreen.Battle);
@@ -311,6 +410,7 @@ public sealed class ScreenFlow : Behaviour
 
     private void OnGameEnded(GameEndInfo info)
     {
+        if (RecordPath is { } record && info.Battle == Battle) SaveReplay(record);
         if (Match.IsDemo) ArrangeDemoMatch();
         else if (info.NextScreen == FightScreen.Loading) Match.Climb();
     }
@@ -318,6 +418,9 @@ public sealed class ScreenFlow : Behaviour
     private void EndFight()
     {
         if (_fightWorld is null) return;
+        (Battle?.Driver as IDisposable)?.Dispose();
+        FightingFramework.MatchIsOnline = false;
+        Recorder = null;
         GameObject.Destroy(_fightWorld);
         GameObject.Destroy(_battleScreen);
         _fightWorld = _battleScreen = null;

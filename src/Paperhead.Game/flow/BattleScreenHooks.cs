@@ -6,7 +6,8 @@ namespace Paperhead.Game.Flow;
 
 /// <summary>
 /// The battle screen's round-end handler and its calls: first thing at each round end the ads'
-/// round end (on the same object, so an occasion still pending dies with the screen); and the
+/// round end (on the same object, so an occasion still pending dies with the screen; none is
+/// offered online); and the
 /// sound of each call of the match.
 /// </summary>
 public sealed class BattleScreenHooks : Behaviour
@@ -34,6 +35,6 @@ public sealed class BattleScreenHooks : Behaviour
 
     private void OnRoundEnded(RoundEndInfo info)
     {
-        if (info.Battle == _battle) _ads.OnRoundEnd();
+        if (info.Battle == _battle) _ads.OnRoundEnd(_battle.IsOnline);
     }
 }

@@ -69,8 +69,9 @@ internal static class ScreenDecorations
         var battle = root.GetComponent<BattleScreen>()!.Battle;
         root.GameObject.AddComponent<RoundEndAds>();
         root.GameObject.AddComponent<BattleScreenHooks>();
-        // A fight without a person at the controls (the demo) shows no touch controls.
-        var person = !battle.Setup.Player1Control.IsCpu;
+        // A fight without a person at player 1's controls here (the demo; online, the host's fighter
+        // on the joiner's screen; a replay) shows no touch controls.
+        var person = !battle.Setup.Player1Control.IsCpu && battle.Setup.Player1Control.Device is not RemoteInputDevice;
         var twoPlayers = battle.Setup.TwoPlayers;
         // They are player 1's alone, whoever plays player 2.
         if (person) TouchControls.Build(root, twoPlayers);

@@ -28,7 +28,7 @@ internal static class ConsentScreens
 
         var banner = withBanner ? PolicyBanner.Build(root) : null;
         var start = StartPolicyPanel.Build(root, withPolicyLink: links.Contains(PrivacyLink.All[0]));
-        var window = PolicyWindow.Build(root, links);
+        var window = PolicyWindow.Build(root, links, PlatformServices.PrivacyPages);
         var dialog = WithdrawDialog.Build(root);
         var full = FullPolicyWindow.Build(root);
         var (fade, fadeGroup) = Fade(root);

@@ -23,6 +23,15 @@ internal static class PolicyBanner
         text.Rect().Stretch(24f, 0f, 190f, 0f);
         var open = UiTheme.PrimaryButton("OpenPolicyButton", banner.Transform, ScreenTexts.OpenPolicy);
         open.Rect().Place(new Vector2(1f, 0.5f), new Vector2(150f, 46f), new Vector2(-12f, 0f));
+        var shade = UiBuilder.Image("PolicyBannerShadeImage", banner.Transform, UiTheme.Dim, 16f);
+        shade.RaycastTarget = false;
+        shade.Rect().Stretch();
+        shade.GameObject.SetActive(false);
+        banner.AddComponent<PolicyBannerShade>(s =>
+        {
+            s._shade = shade.GameObject;
+            s._canvas = parent;
+        });
         return new Parts(banner.GameObject, open);
     }
 }

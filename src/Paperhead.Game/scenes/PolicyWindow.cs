@@ -1,5 +1,6 @@
 using System.Numerics;
 using Paperhead.Engine;
+using Paperhead.Game.Platform;
 
 namespace Paperhead.Game.Scenes;
 
@@ -20,8 +21,12 @@ internal static class PolicyWindow
     public sealed record Parts(GameObject Root, GameObject MainText, Toggle OptOut, Button Resume, Button Agree, Button Withdraw, Button Close,
         IReadOnlyList<(PrivacyLink Link, Button Button)> Links);
 
-    /// <summary>Builds the window under <paramref name="parent"/> with a button for each of <paramref name="links"/>.</summary>
-    public static Parts Build(Transform parent, IReadOnlyList<PrivacyLink> links)
+    /// <summary>
+    /// Builds the window under <paramref name="parent"/> with a button for each of <paramref name="links"/>;
+    /// their heading says they open in the browser only when every one of them has an address in
+    /// <paramref name="pages"/> (the game's own policy without one opens inside the game).
+    /// </summary>
+    public static Parts Build(Transform parent, IReadOnlyList<PrivacyLink> links, PrivacyPages pages)
     {
         var root = UiBuilder.Node(Name, parent);
         root.Stretch();
@@ -40,7 +45,9 @@ internal static class PolicyWindow
         var buttons = new List<(PrivacyLink, Button)>();
         if (links.Count > 0)
         {
-            UiTheme.Body("PolicyLinksHeading", body, ScreenTexts.LinksHeading, UiTheme.SmallSize, UiTheme.InkMuted).Rect().Row(y, 22f);
+            var inBrowser = links.All(l => !string.IsNullOrWhiteSpace(l.Address(pages)));
+            var heading = inBrowser ? ScreenTexts.LinksHeadingInBrowser : ScreenTexts.LinksHeading;
+            UiTheme.Body("PolicyLinksHeading", body, heading, UiTheme.SmallSize, UiTheme.InkMuted).Rect().Row(y, 22f);
             y += 30f;
             var columnWidth = (Width - 2f * pad - LinkGap) / 2f;
             for (var i = 0; i < links.Count; i++)

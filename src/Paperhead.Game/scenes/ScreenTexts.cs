@@ -33,6 +33,7 @@ internal static class ScreenTexts
         + "<b>What the game keeps</b>\n"
         + "The game keeps a few whole numbers in one small preferences file on this computer: whether you accepted this "
         + "policy, your tracking choice, the difficulty you picked, whether the on-screen touch controls are on, "
+        + "the sound and music volumes, the keys and pad buttons you chose for each player, "
         + "how many times the game was started and the day it last asked you for a review. Nothing else "
         + "about you is stored: no name, no account, no contacts, no location.\n\n"
         + "<b>Where it is kept</b>\n"
@@ -54,7 +55,8 @@ internal static class ScreenTexts
         + "If this policy changes, the game will ask for your agreement again before the next fight.";
 
     public const string WindowTitle = "Your privacy";
-    public const string LinksHeading = "Privacy pages (open in your browser)";
+    public const string LinksHeading = "Privacy pages";
+    public const string LinksHeadingInBrowser = "Privacy pages (open in your browser)";
     public const string OptOut = "Opt out of tracking";
     public const string OptOutNote = "Switched on at every start. The desktop game does not track you either way.";
     public const string Withdraw = "Withdraw consent";

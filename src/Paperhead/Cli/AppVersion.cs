@@ -9,7 +9,8 @@ namespace Paperhead.Cli;
 /// </summary>
 public static class AppVersion
 {
-    private const int CommitLength = 12;
+    /// <summary>Characters of the commit shown.</summary>
+    public const int CommitLength = 12;
 
     /// <summary>The line --version prints.</summary>
     public static string Line { get; } = Describe(typeof(AppVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion);

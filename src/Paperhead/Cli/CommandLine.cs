@@ -46,6 +46,18 @@ public static class CommandLine
             static (o, _) => o with { Demo = true }),
         new("--quick-fight", "P1,P2,STAGE", "Once the start policy is accepted, go straight to a versus fight of fighter P1 (you) against P2 (the computer) on STAGE; each may be \"random\".",
             static (o, v) => o with { QuickFight = QuickFight.Parse(v) }),
+        new("--host", "PORT", "Once the start policy is accepted, host an online versus match on UDP port PORT (1 to 65535): you are player 1, and you pick the stage (--stage) and the seed (--seed).",
+            static (o, v) => o with { HostPort = (int)ParseLong("--host", v, 1, 65535) }),
+        new("--join", "HOST:PORT", "Once the start policy is accepted, join the online versus match hosted at HOST:PORT (\"[::1]:PORT\" for IPv6); you are player 2.",
+            static (o, v) => o with { JoinAddress = v }),
+        new("--fighter", "NAME", "Your fighter in an online match (default: a random one).",
+            static (o, v) => o with { Fighter = v }),
+        new("--stage", "NAME", "The stage of an online match you host (default: a random one).",
+            static (o, v) => o with { Stage = v }),
+        new("--record", "FILE", "Save every match, when it ends (or the run ends during it), as a replay to FILE (replaced each time).",
+            static (o, v) => o with { RecordPath = v }),
+        new("--replay", "FILE", "Once the start policy is accepted, play the match recorded in the replay FILE again, exactly; a file of another version, or a damaged one, is refused.",
+            static (o, v) => o with { ReplayPath = v }),
         new("--two-players", null, "With --quick-fight: P2 is played by a second person at this machine (the arrows and the keypad's 1 to 5, or the second pad), not the computer.",
             static (o, _) => o with { TwoPlayers = true }),
         new("--list", null, "Print the fighters and stages as --quick-fight takes them, one a line (\"fighter NAME\", \"stage NAME\"), and exit.",
@@ -99,7 +111,11 @@ public static class CommandLine
                 throw new CommandLineException($"{option.Name} needs a value: {option.Name} {option.ValueName}");
             options = option.Apply(options, value);
         }
-        if (options.Demo && options.QuickFight is not null) throw new CommandLineException("--demo and --quick-fight cannot be given together");
+        var starts = new[] { (options.Demo, "--demo"), (options.QuickFight is not null, "--quick-fight"), (options.HostPort is not null, "--host"), (options.JoinAddress is not null, "--join"), (options.ReplayPath is not null, "--replay") }
+            .Where(s => s.Item1).Select(s => s.Item2).ToList();
+        if (starts.Count > 1) throw new CommandLineException($"{string.Join(" and ", starts)} cannot be given together");
+        if (options.Stage is not null && options.HostPort is null) throw new CommandLineException("--stage is the host's pick: it goes with --host");
+        if (options.Fighter is not null && options.HostPort is null && options.JoinAddress is null) throw new CommandLineException("--fighter is for an online match: it goes with --host or --join");
         if (options.TwoPlayers && options.QuickFight is null) throw new CommandLineException("--two-players goes with --quick-fight P1,P2,STAGE");
         return options;
     }

@@ -51,6 +51,24 @@ public sealed record LaunchOptions
     /// <summary>Go straight to this fight once the start policy is accepted; null for the menus.</summary>
     public QuickFight? QuickFight { get; init; }
 
+    /// <summary>Port to host an online match on, once the start policy is accepted; null for none.</summary>
+    public int? HostPort { get; init; }
+
+    /// <summary>"HOST:PORT" of an online match to join, once the start policy is accepted; null for none.</summary>
+    public string? JoinAddress { get; init; }
+
+    /// <summary>This side's fighter online; null for a random one.</summary>
+    public string? Fighter { get; init; }
+
+    /// <summary>The stage a host picks; null for a random one.</summary>
+    public string? Stage { get; init; }
+
+    /// <summary>File every match is saved to as a replay when it ends; null for none.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Replay file to play back; null for none.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>The quick fight's player 2 is a second person, not the computer.</summary>
     public bool TwoPlayers { get; init; }
 

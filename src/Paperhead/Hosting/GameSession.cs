@@ -3,6 +3,7 @@ using Paperhead.Cli;
 using Paperhead.Desktop;
 using Paperhead.Engine;
 using Paperhead.Fighting;
+using Paperhead.Fighting.Netplay;
 using Paperhead.Game.Scenes;
 using Paperhead.Platform;
 using Paperhead.Scripting;
@@ -37,6 +38,8 @@ public static class GameSession
             foreach (var line in FightLaunch.ListLines()) Console.Out.WriteLine(line);
             return ExitCode.Ok;
         }
+        OnlinePlay.Identity = GameIdentity.Current;
+        ScreenFlow.RecordPath = options.RecordPath;
         try
         {
             FightingFramework.PendingStart = FightLaunch.StartFor(options);
@@ -147,6 +150,9 @@ public static class GameSession
                 signals.FramesStarting();
             }, runner, soundFile, signals.Token);
         }
+        // A match the run ended in the middle of is recorded too, as far as it went.
+        if (options.RecordPath is { } record && GameObject.FindObjectOfType<ScreenFlow>() is { Recorder: { MatchEnded: false, Steps: > 0 } } flow)
+            flow.SaveReplay(record);
         // Frames held behind the house interstitial run without the game stepping.
         Log.Write($"Run ended after {Time.FrameCount + HouseInterstitial.HeldFrames} frames, {Time.FrameCount} stepped by the game: {Describe(end)}");
         return saved ? ExitCode.Ok : ExitCode.Failed;

@@ -1,11 +1,16 @@
 using Paperhead.Cli;
 using Paperhead.Engine;
+using Paperhead.Fighting.Netplay;
 using Paperhead.Platform;
 using Paperhead.Scripting;
 
 namespace Paperhead.Hosting;
 
-/// <summary>Frames without a window: each is a fixed 1/60 s, so frame N of a run is always the same moment.</summary>
+/// <summary>
+/// Frames without a window: each is a fixed 1/60 s, so frame N of a run is always the same moment.
+/// They run as fast as they can, except while online play counts real seconds (a connection being
+/// made, a match waiting for its peer): then each frame takes at least its real 1/60 s.
+/// </summary>
 public static class HeadlessLoop
 {
     /// <summary>
@@ -18,9 +23,17 @@ public static class HeadlessLoop
     public static RunEnd Run(LaunchOptions options, ScriptRunner? script, CancellationToken stop, RunSound? sound = null)
     {
         var input = new InputFrame();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var due = TimeSpan.Zero;
+        var step = TimeSpan.FromSeconds(Time.FixedDeltaTime);
         for (var frame = 1L; ; frame++)
         {
             if (options.Frames is { } limit && frame > limit) return RunEnd.FrameLimit;
+            if (OnlinePlay.InRealTime)
+            {
+                due = due < clock.Elapsed - step ? clock.Elapsed : due + step;
+                if (due > clock.Elapsed) Thread.Sleep(due - clock.Elapsed);
+            }
             input.Clear();
             script?.BeginFrame(frame, input);
             FrameStarting?.Invoke(frame, input);

@@ -29,6 +29,8 @@ public sealed class ControlsJourneyTests : IDisposable
 
     private static ControlsScreen Page => (ControlsScreen)Desk.Flow.ScreenOf(FightScreen.Controls)!;
 
+    private static bool BannerShaded => GameObject.Find("PolicyBanner")!.Transform.Find("PolicyBannerShadeImage")!.GameObject.ActiveSelf;
+
     private static string Shown(string binding) => GameObject.Find(binding)!.GetComponentInChildren<Text>()!.Content;
 
     [Fact]
@@ -37,6 +39,9 @@ public sealed class ControlsJourneyTests : IDisposable
         var desk = Launch();
         desk.Click("P1LightPunchKey");
         Assert.True(Page.IsCapturing);
+        // The policy banner's canvas draws above the page: it is shaded with the rest of it.
+        desk.Frame();
+        Assert.True(BannerShaded);
         desk.Press(Key.K);
         Assert.Equal("K is already player 1's heavy punch; nothing changed", Page.Message);
         Assert.Equal("J", Shown("P1LightPunchKey"));
@@ -52,6 +57,8 @@ public sealed class ControlsJourneyTests : IDisposable
         desk.Click("P1LightPunchKey");
         desk.Press(Key.Escape);
         Assert.False(Page.IsCapturing);
+        desk.Frame();
+        Assert.False(BannerShaded);
         Assert.Equal(FightScreen.Controls, Desk.Screen);
         Assert.Equal("J", Shown("P1LightPunchKey"));
 

@@ -1,4 +1,6 @@
 using Paperhead.Engine;
+using Paperhead.Fighting.Netplay;
+using Paperhead.Fighting.Netplay.Replays;
 
 namespace Paperhead.Fighting.Tests.Screens;
 
@@ -156,6 +158,46 @@ public sealed class ScreenFlowTests
     }
 
     [Fact]
+    public void SaveReplayAfterAMatchWritesAReplayThatPlaysBackToTheSameEnd()
+    {
+        var folder = Directory.CreateTempSubdirectory("paperhead-replay-").FullName;
+        try
+        {
+            Prefs.Open(Path.Combine(folder, "prefs.json"));
+            var flow = Start(FightStart.QuickFight("Crate", "Brick", "Plain"));
+            var played = PlayToTheEnd();
+            Click("SaveReplayButton");
+            var line = GameObject.Find("AfterBattleReplaySaved")!.GetComponent<Text>()!.Content;
+            Assert.StartsWith($"Replay saved to {Path.Combine(folder, "replays")}", line);
+            var replay = ReplayFile.Read(Directory.GetFiles(Path.Combine(folder, "replays")).Single(), OnlinePlay.Identity);
+            Assert.Equal((flow.Battle!.MatchSeed, "Crate", null, "Brick", (int?)FightingFramework.CurrentAiLevel), (replay.Seed, replay.Player1.Fighter, replay.Player1.AiLevel, replay.Player2.Fighter, replay.Player2.AiLevel));
+
+            GameLoop.Reset();
+            FightingFramework.Reset();
+            Start(FightStart.PlayBack(replay));
+
+            Assert.Equal(played, PlayToTheEnd());
+            Assert.Null(GameObject.Find("RematchButton"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // Runs the fight to its after-battle screen (player 1 stands still) and gives the match's result line.
+    private static string PlayToTheEnd()
+    {
+        GameLoop.Run(LoadingScreen.FramesShown + 1);
+        var battle = GameObject.FindObjectOfType<ScreenFlow>()!.Battle!;
+        FightingFramework.GameSpeed = 8f;
+        for (var i = 0; i < 20000 && FightingFramework.CurrentScreen == FightScreen.Battle; i++) GameLoop.Tick();
+        FightingFramework.GameSpeed = 1f;
+        Assert.Equal(FightScreen.AfterBattle, FightingFramework.CurrentScreen);
+        return battle.Result!.LogLine;
+    }
+
+    [Fact]
     public void TheDemoPitsTheCpuAgainstTheCpuUntilAKeyIsPressed()
     {
         var flow = Start(FightStart.Demo());
@@ -220,8 +262,8 @@ public sealed class ScreenFlowTests
         };
         Start();
         Press(Key.Space);
-        // The first arrow shows the focus on Story, the next three move it to Options.
-        for (var i = 0; i < 4; i++) Press(Key.Down);
+        // The first arrow shows the focus on Story, the next four move it to Options.
+        for (var i = 0; i < 5; i++) Press(Key.Down);
         Assert.Equal("OptionsButton", UiSystem.Focused?.GameObject.Name);
         Press(Key.Enter);
         Assert.Equal(FightScreen.Options, FightingFramework.CurrentScreen);

@@ -96,6 +96,26 @@ public class InterstitialPacingTests : AdsTestBase
     }
 
     [Fact]
+    public void AnOnlineRoundEndCountsTowardsMoreAppsButOffersNoOccasionAndSaysWhy()
+    {
+        RoundEndAds battle = null!;
+        StartScene("Battle", () =>
+        {
+            AdsScreens.BuildInterstitialIntegration().SetActive(true);
+            battle = new GameObject("BattleScreen").AddComponent<RoundEndAds>();
+        });
+        var counter = MoreAppsButton.LevelLoadCounter;
+        Log.ClearCaptured();
+
+        for (var round = 0; round < 3; round++) battle.OnRoundEnd(online: true);
+        GameLoop.Run(Frames(RoundEndAds.InterstitialDelay) * 2);
+
+        Assert.Equal(counter + 3, MoreAppsButton.LevelLoadCounter);
+        Assert.Empty(AdsLines);
+        Assert.Equal(3, Log.Captured.Count(l => l.StartsWith("No interstitial occasion at this round end: the match is online", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void AnOccasionStillPendingWhenTheBattleScreenGoesIsDropped()
     {
         RoundEndAds battle = null!;

@@ -135,18 +135,20 @@ public class ConsentScenesTests : SceneTestBase
         Assert.Equal(offered, Shown("WithdrawConsentButton"));
     }
 
-    public static TheoryData<string, string[]> LinkCases => new()
+    // The heading promises the browser only when every link goes there: the game's own policy
+    // without an address opens inside the game.
+    public static TheoryData<string, string[], string> LinkCases => new()
     {
-        { "none", ["GamePolicyLink"] },
-        { "game", ["GamePolicyLink"] },
-        { "game and video ads", ["GamePolicyLink", "VideoAdsLink"] },
-        { "video ads", ["GamePolicyLink", "VideoAdsLink"] },
-        { "all", ["GamePolicyLink", "AdPlatformLink", "AdNetworkHelpLink", "VideoAdsLink", "MediationLink", "AnalyticsOptOutLink", "EngineAdsLink"] },
+        { "none", ["GamePolicyLink"], "Privacy pages" },
+        { "game", ["GamePolicyLink"], "Privacy pages (open in your browser)" },
+        { "game and video ads", ["GamePolicyLink", "VideoAdsLink"], "Privacy pages (open in your browser)" },
+        { "video ads", ["GamePolicyLink", "VideoAdsLink"], "Privacy pages" },
+        { "all", ["GamePolicyLink", "AdPlatformLink", "AdNetworkHelpLink", "VideoAdsLink", "MediationLink", "AnalyticsOptOutLink", "EngineAdsLink"], "Privacy pages (open in your browser)" },
     };
 
     [Theory]
     [MemberData(nameof(LinkCases))]
-    public void ConfiguredPagesGetALinkEachOpeningItsOwnPageAndTheGamesOwnIsAlwaysThere(string configured, string[] expected)
+    public void ConfiguredPagesGetALinkEachOpeningItsOwnPageAndTheGamesOwnIsAlwaysThere(string configured, string[] expected, string heading)
     {
         PlatformServices.PrivacyPages = Pages(configured);
         PrivacyPolicy.AgreedStartPolicy = 1;
@@ -156,6 +158,7 @@ public class ConsentScenesTests : SceneTestBase
         var links = AllUiObjects().Where(o => o.Name.EndsWith("Link", StringComparison.Ordinal)).Select(o => o.Name).ToArray();
         Assert.Equal(expected, links);
         Assert.True(Shown("PolicyLinksHeading"));
+        Assert.Equal(heading, AllUiObjects().Single(o => o.Name == "PolicyLinksHeading").GetComponent<Text>()!.Content);
         foreach (var link in expected)
         {
             Click(link);

@@ -1,0 +1,44 @@
+using Paperhead.Engine;
+using Paperhead.Fighting.Netplay.Rollback;
+using Paperhead.Fighting.Netplay.Transport;
+
+namespace Paperhead.Fighting.Netplay;
+
+/// <summary>What the game tells the framework's online play: who this game is, to the peer and in replays, and the player's input delay.</summary>
+public static class OnlinePlay
+{
+    /// <summary>The default input delay, in steps.</summary>
+    public const int DefaultInputDelay = 2;
+
+    private const string InputDelayKey = "OnlineInputDelay";
+
+    /// <summary>
+    /// True while real seconds count: a connection is being made (its waits are real), or this side
+    /// of a match is ahead and waits for its peer, whose clock is real. A headless run then paces
+    /// its frames at the fixed step's real length; otherwise it runs as fast as it can, and a
+    /// headless peer keeps step with it.
+    /// </summary>
+    public static bool InRealTime => Connecting || WaitingForPeer;
+
+    /// <summary>Whether a connection is being made.</summary>
+    internal static bool Connecting { get; set; }
+
+    /// <summary>Whether the last frame of a match waited for the peer's inputs.</summary>
+    internal static bool WaitingForPeer { get; set; }
+
+    /// <summary>This game's version and content; the app sets the real one before the first screen.</summary>
+    public static NetplayIdentity Identity { get; set; } = NetplayIdentity.FromContent("unset", "unset");
+
+    /// <summary>
+    /// Steps between a local input and the step it drives online, 0 to
+    /// <see cref="RollbackOptions.MaxInputDelay"/>, kept in the preferences; a stored value out of
+    /// range reads as the nearest allowed one.
+    /// </summary>
+    public static int InputDelay
+    {
+        get => Math.Clamp(Prefs.GetInt(InputDelayKey, DefaultInputDelay), 0, RollbackOptions.MaxInputDelay);
+        set => Prefs.SetInt(InputDelayKey, value is >= 0 and <= RollbackOptions.MaxInputDelay
+            ? value
+            : throw new ArgumentOutOfRangeException(nameof(value), value, $"input delay is 0 to {RollbackOptions.MaxInputDelay} steps"));
+    }
+}
