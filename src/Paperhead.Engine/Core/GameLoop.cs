@@ -24,6 +24,7 @@ public static class GameLoop
     {
         World.DestroyAll();
         Lifecycle.Reset();
+        RecycledLists.Reset();
         DelayedCalls.Reset();
         SceneManager.Reset();
         Time.Reset();

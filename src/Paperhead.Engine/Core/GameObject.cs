@@ -3,7 +3,11 @@ namespace Paperhead.Engine;
 /// <summary>A named node of the scene: a transform, an active flag and components.</summary>
 public sealed class GameObject
 {
-    private readonly List<Component> _components = new();
+    // Shown by every destroyed object once its own list went back to be reused. Never written to:
+    // nothing can be added to a destroyed object, and its components are all marked destroyed.
+    private static readonly List<Component> NoComponents = new();
+
+    private List<Component> _components = RecycledLists.Components();
     private bool _activeSelf = true;
 
     /// <summary>Creates an active object at the root of the scene, or under <paramref name="parent"/>.</summary>
@@ -214,6 +218,15 @@ public sealed class GameObject
             c.IsDestroyed = true;
             c.OnDetached();
         }
+    }
+
+    /// <summary>After removal: the component list and the children's list go back to be reused; the object shows none.</summary>
+    internal void GiveBackLists()
+    {
+        Transform.GiveBackChildren();
+        if (ReferenceEquals(_components, NoComponents)) return;
+        RecycledLists.GiveBack(_components);
+        _components = NoComponents;
     }
 
     /// <inheritdoc />

@@ -199,7 +199,7 @@ public sealed class Transform : Component
         else Parent.OwnChildren.Remove(this);
         Parent = parent;
         if (parent is null) World.AddRoot(GameObject);
-        else parent.OwnChildren.Add(this);
+        else parent.AddChild(this);
         if (keepWorld)
         {
             Position = worldPos;
@@ -218,6 +218,26 @@ public sealed class Transform : Component
         else Parent.OwnChildren.Remove(this);
     }
 
-    /// <summary>The list of this transform's own children, made when first needed.</summary>
-    private List<Transform> OwnChildren => _children ??= new List<Transform>();
+    /// <summary>The list of this transform's own children, made (or taken from a removed transform) when first needed.</summary>
+    private List<Transform> OwnChildren => _children ??= RecycledLists.Children();
+
+    private void AddChild(Transform child)
+    {
+        var children = OwnChildren;
+        // A full list is traded for a larger one that a removed transform gave back, when there is one.
+        if (children.Count == children.Capacity && RecycledLists.LargerChildren(children) is { } larger)
+        {
+            _children = larger;
+            children = larger;
+        }
+        children.Add(child);
+    }
+
+    /// <summary>After removal: the children's list goes back to be reused.</summary>
+    internal void GiveBackChildren()
+    {
+        if (_children is null) return;
+        RecycledLists.GiveBack(_children);
+        _children = null;
+    }
 }

@@ -80,6 +80,7 @@ internal static class World
         ObjectCounts.ObjectsRemoved++;
         t.GameObject.RemoveAllComponentsForDestroy();
         for (var i = 0; i < t.ChildCount; i++) MarkDestroyed(t.GetChild(i));
+        t.GameObject.GiveBackLists();
     }
 
     /// <summary>

@@ -12,7 +12,8 @@ public sealed class Material
     /// <summary>Name of the default lit shader.</summary>
     public const string DefaultShader = "Diffuse";
 
-    private readonly Dictionary<string, Vector2> _offsets = new();
+    // Made with the first offset set: most materials never have one.
+    private Dictionary<string, Vector2>? _offsets;
 
     /// <summary>A material using shader <paramref name="shader"/>.</summary>
     public Material(string shader = DefaultShader, string name = "")
@@ -30,7 +31,7 @@ public sealed class Material
         MainTexture = source.MainTexture;
         HideFlags = source.HideFlags;
         EmissionColor = source.EmissionColor;
-        foreach (var (k, v) in source._offsets) _offsets[k] = v;
+        if (source._offsets is { Count: > 0 } offsets) _offsets = new Dictionary<string, Vector2>(offsets);
     }
 
     /// <summary>The material's name.</summary>
@@ -59,10 +60,10 @@ public sealed class Material
     }
 
     /// <summary>Texture offset of a named property; zero when never set.</summary>
-    public Vector2 GetTextureOffset(string property) => _offsets.GetValueOrDefault(property);
+    public Vector2 GetTextureOffset(string property) => _offsets is null ? default : _offsets.GetValueOrDefault(property);
 
     /// <summary>Sets the texture offset of a named property.</summary>
-    public void SetTextureOffset(string property, Vector2 offset) => _offsets[property] = offset;
+    public void SetTextureOffset(string property, Vector2 offset) => (_offsets ??= new Dictionary<string, Vector2>())[property] = offset;
 
     /// <summary>True when the shader blends by alpha, so the material is drawn after opaque ones.</summary>
     public bool IsTransparent => Shaders.IsTransparent(Shader);

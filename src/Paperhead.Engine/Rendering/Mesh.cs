@@ -21,7 +21,9 @@ public sealed class Mesh
     private bool _normalsOwned;
     private Vector2[] _uv = Array.Empty<Vector2>();
     private Vector4[] _tangents = Array.Empty<Vector4>();
-    private int[][] _submeshes = { Array.Empty<int>() };
+    // Shown by every mesh without triangles; replaced, never written, by the first triangles set.
+    private static readonly int[][] NoSubmeshes = { Array.Empty<int>() };
+    private int[][] _submeshes = NoSubmeshes;
     // The arrays above while they are shown by other meshes too; null once they are the mesh's own.
     private MeshArrays? _shared;
 
@@ -167,6 +169,7 @@ public sealed class Mesh
                 if ((uint)i >= (uint)_vertices.Length) throw new ArgumentException($"Mesh \"{Name}\": index {i} is outside the {_vertices.Length} vertices", nameof(triangles));
         }
         if (submesh >= _submeshes.Length) SubMeshCount = submesh + 1;
+        else if (ReferenceEquals(_submeshes, NoSubmeshes)) _submeshes = new int[1][];
         _submeshes[submesh] = triangles;
         Version++;
     }
@@ -180,7 +183,7 @@ public sealed class Mesh
         _normalsOwned = false;
         _uv = Array.Empty<Vector2>();
         _tangents = Array.Empty<Vector4>();
-        _submeshes = new[] { Array.Empty<int>() };
+        _submeshes = NoSubmeshes;
         _bounds = default;
         _boundsStale = false;
         Version++;

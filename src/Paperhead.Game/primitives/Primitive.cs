@@ -49,8 +49,10 @@ public abstract class Primitive : Behaviour
         var renderer = GetComponent<MeshRenderer>() ?? AddComponent<MeshRenderer>();
         mMesh = new Mesh { HideFlags = GeneratedHideFlags };
         filter.SharedMesh = mMesh;
-        _defaultMaterial ??= new Material(Material.DefaultShader) { HideFlags = GeneratedHideFlags };
-        if (renderer.SharedMaterial is null) renderer.SharedMaterial = _defaultMaterial;
+        // Made when first needed: nothing but a renderer without a material ever shows it, so a
+        // shape drawn with a material of its own never pays for one.
+        if (renderer.SharedMaterial is null)
+            renderer.SharedMaterial = _defaultMaterial ??= new Material(Material.DefaultShader) { HideFlags = GeneratedHideFlags };
         UpdatePrimitive();
     }
 

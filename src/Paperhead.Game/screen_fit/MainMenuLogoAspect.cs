@@ -1,4 +1,3 @@
-using System.Globalization;
 using Paperhead.Engine;
 
 namespace Paperhead.Game.ScreenFit;
@@ -9,6 +8,9 @@ public sealed class MainMenuLogoAspect : Behaviour
     /// <summary>Aspect ratios strictly above this count as a phone.</summary>
     public const float PhoneAspect = 1.72f;
 
+    // Written every frame: formatted into a kept buffer, so the line allocates nothing.
+    private static readonly RepeatedLogLine AspectLine = new("aspect = ");
+
     // Set by scene data.
     internal GameObject _logoPhone = null!;
     internal GameObject _logoTablet = null!;
@@ -16,7 +18,7 @@ public sealed class MainMenuLogoAspect : Behaviour
     public override void Update()
     {
         var a = (float)Screen.Width / Screen.Height;
-        Log.Write("aspect = " + a.ToString(CultureInfo.InvariantCulture));
+        AspectLine.Write(a);
         SetLogo(a > PhoneAspect);
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Paperhead.Engine;
 
@@ -7,6 +6,9 @@ namespace Paperhead.Game.ScreenFit;
 /// <summary>Scales an object linearly with the screen's aspect ratio each frame: <c>_minScale</c> at 0, plus <c>_scaleFactor</c> per unit.</summary>
 public sealed class SetAspectScaleTransform : Behaviour
 {
+    // Written every frame: formatted into a kept buffer, so the line allocates nothing.
+    private static readonly RepeatedLogLine AspectLine = new("aspect = ");
+
     // Set by scene data.
     internal Transform _rect = null!;
     internal float _minScale;
@@ -15,7 +17,7 @@ public sealed class SetAspectScaleTransform : Behaviour
     public override void Update()
     {
         var a = (float)Screen.Width / Screen.Height;
-        Log.Write("aspect = " + a.ToString(CultureInfo.InvariantCulture));
+        AspectLine.Write(a);
         var s = _minScale + a * _scaleFactor;
         _rect.LocalScale = new Vector3(s, s, s);
     }

@@ -18,6 +18,25 @@ public class MeshTests
     }
 
     [Fact]
+    public void MeshesWithoutTrianglesShareNothingTheirFirstTrianglesChange()
+    {
+        var empty = new Mesh();
+        var cleared = Bent();
+        cleared.Clear();
+        var bent = Bent();
+        Assert.Empty(empty.Triangles);
+        Assert.Empty(cleared.Triangles);
+        Assert.Equal(1, empty.SubMeshCount);
+        Assert.Equal(new[] { 0, 1, 2, 1, 3, 2 }, bent.Triangles);
+
+        cleared.Vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ };
+        cleared.SetTriangles(new[] { 0, 2, 1 }, 0);
+        Assert.Empty(empty.Triangles);
+        Assert.Empty(new Mesh().Triangles);
+        Assert.Equal(new[] { 0, 2, 1 }, cleared.Triangles);
+    }
+
+    [Fact]
     public void RecalculatedNormalsFollowTheWindingAndSmoothSharedVertices()
     {
         var mesh = Bent();
