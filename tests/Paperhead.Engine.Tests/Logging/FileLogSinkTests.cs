@@ -51,6 +51,42 @@ public sealed class FileLogSinkTests : IDisposable
         Assert.True(File.Exists(path + ".1"));
     }
 
+    [Theory]
+    [InlineData("Round 2: Kite 1, Anvil 0")]
+    [InlineData("Kämpfer ständig – 1.7777778")]
+    [InlineData("Fighter \U0001F525 ready")]
+    public void APlainLineAllocatesNothingToEscapeWriteOrFlush(string line)
+    {
+        // Escaping, encoding and the file's buffers are the log's cost on every line of every
+        // frame; only the line's own string may be new.
+        var path = _folder.File("paperhead.log");
+        const int Lines = 2_000;
+        long allocated;
+        using (var sink = new FileLogSink(path))
+        {
+            // Warm-up: the writer's buffers, and enough lines to push its buffer out mid-write.
+            WriteFrames(sink, line, Lines);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            WriteFrames(sink, line, Lines);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
+        Assert.Same(line, LogText.Escape(line));
+        var written = File.ReadAllLines(path);
+        Assert.Equal(2 * Lines, written.Length);
+        Assert.All(written, l => Assert.Equal(line, l));
+    }
+
+    private static void WriteFrames(FileLogSink sink, string line, int lines)
+    {
+        for (var i = 0; i < lines; i++)
+        {
+            // As the log hands a line to its sinks.
+            sink.Write(LogText.Escape(line));
+            if (i % 10 == 9) sink.Flush();
+        }
+    }
+
     [Fact]
     public void UnwritableFileStopsTheSinkWithOneMessageAndNoError()
     {

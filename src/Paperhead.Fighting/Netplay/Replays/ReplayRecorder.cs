@@ -8,8 +8,12 @@ namespace Paperhead.Fighting.Netplay.Replays;
 /// </summary>
 public sealed class ReplayRecorder
 {
+    // Room for a long match (five rounds of a minute and their calls) from the battle's first
+    // frame, which makes objects anyway: a list that doubled mid-fight allocated there instead.
+    private const int LongMatchSteps = 5 * 64 * 60;
+
     private readonly Battle _battle;
-    private readonly List<StepInputs> _steps = new();
+    private readonly List<StepInputs> _steps = new(LongMatchSteps);
 
     /// <summary>Starts recording <paramref name="battle"/>'s match; call before it first steps.</summary>
     public ReplayRecorder(Battle battle, string stage, int inputDelay)
