@@ -13,12 +13,19 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>How long each frame waits while the window is minimised, so a hidden game costs little.</summary>
     private static readonly TimeSpan MinimisedFrameWait = TimeSpan.FromMilliseconds(50);
 
+    /// <summary>The line written when F3 puts the frame rate, frame time and draw calls on screen.</summary>
+    public const string FrameFiguresShownLine = "The frame figures are shown (F3)";
+
+    /// <summary>The line written when F3 takes them off again.</summary>
+    public const string FrameFiguresHiddenLine = "The frame figures are hidden (F3)";
+
     private static bool _open;
 
     private readonly InputPoller _input = new();
     private readonly SceneRenderer _renderer;
     private readonly FrameCapture _capture = new();
     private readonly FrameStatsOverlay _stats = new();
+    private readonly HashSet<Key> _windowKeysHeld = new();
     private bool _screenshotAsked;
     // Whether the frame drawn last was copied, so that a picture can still be taken of it.
     private bool _lastFrameKept;
@@ -97,10 +104,10 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>
     /// Fills <paramref name="into"/> with the keys, pointer, touches and pads held now, and keeps
-    /// <see cref="Screen"/> at the window's size. Also handles the window's own keys (F11 toggles
-    /// fullscreen, F3 shows or hides the frame rate, frame time and draw calls, F12 saves a screenshot of the next frame into the pictures folder) and raises
-    /// the application pause when the window is minimised or loses focus, and the resume when it is back.
-    /// While the window is minimised each call first waits a moment, so the frames go on slowly.
+    /// <see cref="Screen"/> at the window's size. Also raises the application pause when the
+    /// window is minimised or loses focus, and the resume when it is back. While the window is
+    /// minimised each call first waits a moment, so the frames go on slowly. The window's own
+    /// keys are handled by <see cref="HandleWindowKeys"/>, once the frame's input is complete.
     /// </summary>
     public void PollInput(InputFrame into)
     {
@@ -109,9 +116,6 @@ public sealed class DesktopWindow : IDisposable
         if (minimised) Thread.Sleep(MinimisedFrameWait);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         _input.Poll(into);
-        if (into.PressedKeys.Contains(Key.F3)) _stats.Toggle();
-        if (into.PressedKeys.Contains(Key.F11)) Raylib.ToggleBorderlessWindowed();
-        if (into.PressedKeys.Contains(Key.F12)) _screenshotAsked = true;
         var paused = minimised || !Raylib.IsWindowFocused();
         if (paused != _paused)
         {
@@ -119,6 +123,35 @@ public sealed class DesktopWindow : IDisposable
             Log.Write(paused ? "The window was minimised or lost the focus: the application pauses" : "The window is back in front: the application resumes");
             Application.SetPaused(paused);
         }
+    }
+
+    /// <summary>
+    /// Acts on the window's own keys pressed in <paramref name="frame"/>: F3 shows or hides the
+    /// frame rate, frame time and draw calls, F11 toggles fullscreen, F12 saves a screenshot of the
+    /// next frame into the pictures folder. Call it after everything that adds to the frame's
+    /// input (a script's keys too), before the game reads it.
+    /// </summary>
+    public void HandleWindowKeys(InputFrame frame)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        ArgumentNullException.ThrowIfNull(frame);
+        if (WentDown(frame, Key.F3))
+        {
+            _stats.Toggle();
+            Log.Write(_stats.Shown ? FrameFiguresShownLine : FrameFiguresHiddenLine);
+        }
+        if (WentDown(frame, Key.F11)) Raylib.ToggleBorderlessWindowed();
+        if (WentDown(frame, Key.F12)) _screenshotAsked = true;
+    }
+
+    // A press the window saw, or a key held from this frame on (as a script holds its keys).
+    private bool WentDown(InputFrame frame, Key key)
+    {
+        var held = frame.Keys.Contains(key);
+        var down = frame.PressedKeys.Contains(key) || (held && !_windowKeysHeld.Contains(key));
+        if (held) _windowKeysHeld.Add(key);
+        else _windowKeysHeld.Remove(key);
+        return down;
     }
 
     /// <summary>Draws the active scene's cameras, then <see cref="DrawOverlay"/>, and shows the frame.</summary>

@@ -5,15 +5,17 @@ using Raylib_cs;
 namespace Paperhead.Desktop;
 
 /// <summary>
-/// The frame rate, the frame's time and the draw calls at the bottom of the window, in the middle
-/// (clear of the fight's bars, the stick and the buttons), shown and
-/// hidden with F3. Averaged over a quarter of a second, so the figures can be read; the text is
-/// only made anew then.
+/// The frame rate, the frame's time and the draw calls on a small plate in the bottom left corner
+/// of the window, shown and hidden with F3. The plate is the font's own 10 pixels high plus a pixel
+/// above and below, so it stays under the fight's stick and the menus' privacy banner, which keep
+/// 45 and 24 HUD units above the bottom edge (25 and 13 pixels in a 720x1280 window). Averaged
+/// over a quarter of a second, so the figures can be read; the text is only made anew then.
 /// </summary>
 internal sealed class FrameStatsOverlay
 {
     private const double Interval = 0.25;
-    private const int FontSize = 20, Margin = 8, Padding = 6;
+    // The built-in font at its own size: sharp, where a scaled one would blur.
+    private const int FontSize = 10, PaddingX = 4, PaddingY = 1;
     private static readonly Color Backdrop = new(0, 0, 0, 170);
 
     private long _since = Stopwatch.GetTimestamp();
@@ -45,11 +47,11 @@ internal sealed class FrameStatsOverlay
             _frames = 0;
             _since = Stopwatch.GetTimestamp();
         }
-        var width = Raylib.MeasureText(_text, FontSize) + 2 * Padding;
-        var height = FontSize + 2 * Padding;
-        int x = (Raylib.GetRenderWidth() - width) / 2, y = Raylib.GetRenderHeight() - height - Margin;
-        Raylib.DrawRectangle(x, y, width, height, Backdrop);
-        Raylib.DrawText(_text, x + Padding, y + Padding, FontSize, Color.RayWhite);
+        var width = Raylib.MeasureText(_text, FontSize) + 2 * PaddingX;
+        var height = FontSize + 2 * PaddingY;
+        var y = Raylib.GetRenderHeight() - height;
+        Raylib.DrawRectangle(0, y, width, height, Backdrop);
+        Raylib.DrawText(_text, PaddingX, y + PaddingY, FontSize, Color.RayWhite);
         // Drawn now, so that a picture taken of the frame has the figures on it.
         Rlgl.DrawRenderBatchActive();
     }

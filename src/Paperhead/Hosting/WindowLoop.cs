@@ -71,6 +71,8 @@ public static class WindowLoop
             if (options.Frames is { } limit && frame > limit) return RunEnd.FrameLimit;
             window.PollInput(input);
             script?.BeginFrame(frame, input);
+            // After the script, so that its F3, F11 and F12 act as the real keys do.
+            window.HandleWindowKeys(input);
             // While the house interstitial is up the game is held, as a phone holds an app behind an ad.
             HouseInterstitial.RunHostFrame(window.FrameSeconds, input);
             var shots = script?.ScreenshotsAt(frame) ?? [];

@@ -91,6 +91,71 @@ public sealed class StagesInTheGameTests : FrameworkScreensTestBase
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    [InlineData(720, 1280)]
+    [InlineData(1920, 600)]
+    public void TheCitysNewsPictureSitsInACornerClearOfTheHudAndTheFighters(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        try
+        {
+            FightOn("City");
+            var battle = GameObject.FindObjectsOfType<Battle>().Single();
+            for (var i = 0; i < 600 && battle.Phase != MatchPhase.Fighting; i++) GameLoop.Tick();
+            GameLoop.Run(30);
+            var news = GameObject.Find("News Camera")!.GetComponent<Camera>()!;
+            var (x, y, w, h) = news.Viewport.ToPixels(width, height);
+            // In screen pixels with y down, as the HUD and the pointer have it.
+            var picture = new UiRect(x, height - y - h, w, h);
+            var at = $"at {width}x{height} the news picture {picture}";
+            Assert.True(w >= 100 && h >= 56, $"{at} is too small to be seen");
+            Assert.True(picture.Right <= width && picture.Y >= 0 && picture.Center.X > width / 2f && picture.Center.Y < height / 2f, $"{at} is not in the top right corner");
+
+            // Everything on screen that is not a band across it, and the HUD's pieces still to come (the combo counter).
+            var hud = GameObject.FindObjectsOfType<Graphic>()
+                .Concat(GameObject.FindObjectsOfType<BattleHud>().SelectMany(b => b.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true)));
+            var covered = new List<string>();
+            foreach (var graphic in hud.Distinct())
+            {
+                var rect = graphic.GetComponent<RectTransform>()!.ScreenRect;
+                if (rect.Width >= width * 0.6f || rect.Height >= height * 0.6f || rect.Width <= 0f) continue;
+                var overlap = picture.Intersect(rect);
+                if (overlap.Width > 0f && overlap.Height > 0f) covered.Add($"{graphic.GameObject.Name} at {rect}");
+            }
+            Assert.True(covered.Count == 0, $"{at} covers {string.Join("; ", covered)}");
+            foreach (var fighter in new[] { battle.Player1!, battle.Player2! })
+            {
+                var body = ScreenBox(Camera.Main!, fighter.GameObject.GetComponentsInChildren<Renderer>());
+                var overlap = picture.Intersect(body);
+                Assert.True(overlap.Width <= 0f || overlap.Height <= 0f, $"{at} covers {fighter.GameObject.Name} at {body}");
+            }
+        }
+        finally
+        {
+            Screen.SetSize(1280, 720);
+        }
+    }
+
+    // Where the parts' centres land, a head's radius around them.
+    private static UiRect ScreenBox(Camera camera, IReadOnlyList<Renderer> parts)
+    {
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        foreach (var part in parts)
+        {
+            foreach (var corner in new[] { new Vector3(-1f, -1f, 0f), new Vector3(1f, 1f, 0f), new Vector3(-1f, 1f, 0f), new Vector3(1f, -1f, 0f) })
+            {
+                var p = camera.WorldToScreenPoint(part.Transform.Position + corner * 0.3f);
+                left = Math.Min(left, p.X);
+                right = Math.Max(right, p.X);
+                top = Math.Min(top, p.Y);
+                bottom = Math.Max(bottom, p.Y);
+            }
+        }
+        return new UiRect(left, top, right - left, bottom - top);
+    }
+
+    [Theory]
     [InlineData("Meadow")]
     [InlineData("Volcano")]
     public void OnStagesWithoutACameraOfTheirOwnTheFightCameraIsNeverSwitchedOff(string stage)

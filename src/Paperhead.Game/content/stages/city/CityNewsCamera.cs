@@ -14,9 +14,6 @@ namespace Paperhead.Game.Content.Stages.City;
 /// </summary>
 internal static class CityNewsCamera
 {
-    /// <summary>Where the picture sits: the top right corner, under the fighter's health bar.</summary>
-    internal static readonly ViewportRect Picture = new(0.775f, 0.64f, 0.205f, 0.205f);
-
     private static readonly Vector3 SubjectOffset = new(0f, -0.3f, 7f);
 
     private const float Height = 9f;
@@ -60,12 +57,13 @@ internal static class CityNewsCamera
         {
             // After the fight camera, in its corner only.
             c.Depth = 1f;
-            c.Viewport = Picture;
+            c.Viewport = CornerPicture.For(Screen.Width, Screen.Height);
             c.ClearFlags = CameraClear.SolidColor;
             c.BackgroundColor = new Color(0.36f, 0.6f, 0.92f);
         });
         camera.AddComponent<LateSetPositionRotation>(p => p._target = lens.Transform);
         camera.AddComponent<CopyCameraStuff>(c => c._camera = view);
+        camera.AddComponent<CornerPicture>(c => c._camera = view);
         return camera;
     }
 }
