@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Paperhead.Engine;
 
 /// <summary>
@@ -9,33 +7,31 @@ namespace Paperhead.Engine;
 /// </summary>
 public static class PathKind
 {
-    private const int CurrentFolder = -100;
-    private const int DoNotFollowLinks = 0x100;
-    private const uint WantType = 0x1;
-    private const int ModeOffset = 28;
-
     /// <summary>Null when <paramref name="path"/> is a regular file or names nothing yet; otherwise what it is, such as "a folder" or "a device".</summary>
     public static string? NotARegularFile(string path)
     {
         ArgumentNullException.ThrowIfNull(path);
+        // A link to a folder is named for the folder, as the write would meet it.
         if (Directory.Exists(path)) return "a folder";
-        var info = new FileInfo(path);
-        if (info.LinkTarget is not null) return "a symbolic link";
-        if (!info.Exists || !OperatingSystem.IsLinux()) return null;
-        // The extended status call has one layout on every Linux machine, unlike the older ones.
-        var status = new byte[256];
-        if (Status(CurrentFolder, path, DoNotFollowLinks, WantType, status) != 0) return null;
-        var mode = MemoryMarshal.Read<ushort>(status.AsSpan(ModeOffset));
-        return (mode & 0xF000) switch
+        FileKind? kind;
+        try
         {
-            0x8000 => null,
-            0x2000 or 0x6000 => "a device",
-            0x1000 => "a pipe",
-            0xC000 => "a socket",
+            kind = RegularFile.KindAt(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What cannot be looked at is left to the write itself, which says why it failed.
+            return null;
+        }
+        return kind switch
+        {
+            null or FileKind.Regular => null,
+            FileKind.Folder => "a folder",
+            FileKind.Link => "a symbolic link",
+            FileKind.CharacterDevice or FileKind.BlockDevice => "a device",
+            FileKind.Fifo => "a pipe",
+            FileKind.Socket => "a socket",
             _ => "not a regular file",
         };
     }
-
-    [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
-    private static extern int Status(int folder, string path, int flags, uint mask, byte[] status);
 }

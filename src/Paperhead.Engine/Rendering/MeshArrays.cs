@@ -23,9 +23,6 @@ public sealed class MeshArrays
     /// <summary>The name of the mesh they came from.</summary>
     public string Name { get; }
 
-    /// <summary>Number of vertices.</summary>
-    public int VertexCount => Vertices.Length;
-
     internal Vector3[] Vertices { get; }
     internal Vector3[] Normals { get; }
     internal Vector2[] Uv { get; }

@@ -47,9 +47,6 @@ public sealed class ModalLayer : Behaviour
     /// <summary>True when <paramref name="reader"/> sits outside the top modal layer, which then owns the input.</summary>
     internal static bool Blocks(Behaviour reader) => Top is { } top && !reader.Transform.IsChildOf(top.Transform);
 
-    /// <summary>True when <paramref name="obj"/> can be reached by the pointer and the focus now.</summary>
-    internal static bool Reaches(GameObject obj) => Top is not { } top || obj.Transform.IsChildOf(top.Transform);
-
     /// <summary>Works the top layer out again (its siblings may have been reordered).</summary>
     internal static void Refresh()
     {
