@@ -34,7 +34,7 @@ public sealed class FighterBody
 
     private readonly Box2[] _hurt;
     private readonly Box2[] _hit;
-    private readonly int[] _stateStart = new int[Enum.GetValues<FighterState>().Length];
+    private readonly int[] _stateStart;
     private readonly int[] _moveStart;
     private readonly int[] _moveHitStart;
     private readonly float[] _reach;
@@ -156,6 +156,14 @@ public sealed class FighterBody
 
     /// <summary>Hurt box <paramref name="index"/> of a fighter in <paramref name="fighter"/>'s state, in the side view of the fight.</summary>
     public Box2 HurtBox(in FighterData fighter, int index) => Place(_hurt[PoseEntry(fighter) * HurtCount + index], fighter);
+
+    /// <summary>True when <paramref name="box"/> overlaps any hurt box of a fighter in <paramref name="fighter"/>'s state.</summary>
+    public bool Touches(Box2 box, in FighterData fighter)
+    {
+        for (var i = 0; i < HurtCount; i++)
+            if (box.Overlaps(HurtBox(fighter, i))) return true;
+        return false;
+    }
 
     /// <summary>The striking box of the fighter's move at its frame, reach included, or null without a move.</summary>
     public Box2? HitBox(in FighterData fighter)
