@@ -64,6 +64,15 @@ public sealed class FighterBody
     /// <summary>How far ahead of its centre move <paramref name="move"/> reaches at full extension, lunge included.</summary>
     public float ReachOf(int move) => (uint)move < (uint)_reach.Length ? _reach[move] : 0f;
 
+    /// <summary>How far ahead of its centre <paramref name="move"/>, one of the character's moves, reaches; 0 for a move it does not have.</summary>
+    public float ReachOf(MoveData move)
+    {
+        var moves = Character.Moves;
+        for (var i = 0; i < moves.Count; i++)
+            if (ReferenceEquals(moves[i], move)) return _reach[i];
+        return 0f;
+    }
+
     /// <summary>
     /// The body of <paramref name="character"/>: measured on its first fighter, or, before there
     /// is one, on a model built for the purpose and removed again.
