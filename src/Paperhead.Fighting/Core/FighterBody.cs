@@ -27,7 +27,7 @@ public sealed class FighterBody
         (FighterState.KnockDown, 1),
         (FighterState.GetUp, FighterPoser.GetUpFrames),
         (FighterState.KnockedOut, 1),
-        (FighterState.Victory, 12),
+        (FighterState.Victory, FighterPoser.VictoryFrames),
         (FighterState.Throw, 1),
         (FighterState.Thrown, 1),
     };
@@ -191,7 +191,7 @@ public sealed class FighterBody
             FighterState.Idle => start + f.StateFrame % FighterPoser.BreathFrames,
             FighterState.WalkForward or FighterState.WalkBack => start + f.StateFrame % (2 * FighterPoser.StrideFrames),
             FighterState.GetUp => start + Math.Clamp(f.StateFrame, 1, FighterPoser.GetUpFrames) - 1,
-            FighterState.Victory => start + Math.Clamp(f.StateFrame, 1, 12) - 1,
+            FighterState.Victory => start + Math.Clamp(f.StateFrame, 1, FighterPoser.VictoryFrames) - 1,
             _ => start,
         };
     }
