@@ -66,11 +66,5 @@ public readonly struct AiFighter
     public float GuardFront => Body.GuardFront;
 
     /// <summary>How far ahead of its centre <paramref name="move"/> reaches at full extension, lunge included.</summary>
-    public float ReachOf(MoveData move)
-    {
-        var moves = Character.Moves;
-        for (var i = 0; i < moves.Count; i++)
-            if (ReferenceEquals(moves[i], move)) return Body.ReachOf(i);
-        return 0f;
-    }
+    public float ReachOf(MoveData move) => Body.ReachOf(move);
 }

@@ -223,11 +223,7 @@ public sealed class Fight
 
     private static bool ProjectileStrikes(in ProjectileData p, in FighterData defender, FighterRules defenderRules)
     {
-        if (!p.Active || FighterRules.IsInvulnerable(defender)) return false;
-        var box = p.Box;
-        for (var i = 0; i < defenderRules.Body.HurtCount; i++)
-            if (box.Overlaps(defenderRules.Body.HurtBox(defender, i))) return true;
-        return false;
+        return p.Active && !FighterRules.IsInvulnerable(defender) && defenderRules.Body.Touches(p.Box, defender);
     }
 
     private void Hit(ref FightState s, ref FighterData attacker, FighterRules attackerRules, ref FighterData defender, FighterRules defenderRules, FightInput defenderInput, int moveIndex, float fromX, int attackerPlayer, bool projectile, ref FightEvents events)

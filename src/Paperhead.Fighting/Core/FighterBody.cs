@@ -27,14 +27,14 @@ public sealed class FighterBody
         (FighterState.KnockDown, 1),
         (FighterState.GetUp, FighterPoser.GetUpFrames),
         (FighterState.KnockedOut, 1),
-        (FighterState.Victory, 12),
+        (FighterState.Victory, FighterPoser.VictoryFrames),
         (FighterState.Throw, 1),
         (FighterState.Thrown, 1),
     };
 
     private readonly Box2[] _hurt;
     private readonly Box2[] _hit;
-    private readonly int[] _stateStart = new int[Enum.GetValues<FighterState>().Length];
+    private readonly int[] _stateStart;
     private readonly int[] _moveStart;
     private readonly int[] _moveHitStart;
     private readonly float[] _reach;
@@ -63,6 +63,15 @@ public sealed class FighterBody
 
     /// <summary>How far ahead of its centre move <paramref name="move"/> reaches at full extension, lunge included.</summary>
     public float ReachOf(int move) => (uint)move < (uint)_reach.Length ? _reach[move] : 0f;
+
+    /// <summary>How far ahead of its centre <paramref name="move"/>, one of the character's moves, reaches; 0 for a move it does not have.</summary>
+    public float ReachOf(MoveData move)
+    {
+        var moves = Character.Moves;
+        for (var i = 0; i < moves.Count; i++)
+            if (ReferenceEquals(moves[i], move)) return _reach[i];
+        return 0f;
+    }
 
     /// <summary>
     /// The body of <paramref name="character"/>: measured on its first fighter, or, before there
@@ -157,6 +166,14 @@ public sealed class FighterBody
     /// <summary>Hurt box <paramref name="index"/> of a fighter in <paramref name="fighter"/>'s state, in the side view of the fight.</summary>
     public Box2 HurtBox(in FighterData fighter, int index) => Place(_hurt[PoseEntry(fighter) * HurtCount + index], fighter);
 
+    /// <summary>True when <paramref name="box"/> overlaps any hurt box of a fighter in <paramref name="fighter"/>'s state.</summary>
+    public bool Touches(Box2 box, in FighterData fighter)
+    {
+        for (var i = 0; i < HurtCount; i++)
+            if (box.Overlaps(HurtBox(fighter, i))) return true;
+        return false;
+    }
+
     /// <summary>The striking box of the fighter's move at its frame, reach included, or null without a move.</summary>
     public Box2? HitBox(in FighterData fighter)
     {
@@ -174,7 +191,7 @@ public sealed class FighterBody
             FighterState.Idle => start + f.StateFrame % FighterPoser.BreathFrames,
             FighterState.WalkForward or FighterState.WalkBack => start + f.StateFrame % (2 * FighterPoser.StrideFrames),
             FighterState.GetUp => start + Math.Clamp(f.StateFrame, 1, FighterPoser.GetUpFrames) - 1,
-            FighterState.Victory => start + Math.Clamp(f.StateFrame, 1, 12) - 1,
+            FighterState.Victory => start + Math.Clamp(f.StateFrame, 1, FighterPoser.VictoryFrames) - 1,
             _ => start,
         };
     }

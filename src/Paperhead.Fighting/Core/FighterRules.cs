@@ -333,11 +333,7 @@ internal sealed class FighterRules
         if (f.Move == FighterData.None || f.MoveConnected || Moves[f.Move].Throws || Moves[f.Move].PhaseAt(f.StateFrame) != MovePhase.Active) return false;
         if (IsInvulnerable(defender)) return false;
         if (f.Airborne && defender.Move != FighterData.None && defenderRules.Moves[defender.Move].BeatsAirAttacks && defenderRules.PhaseOf(defender) != MovePhase.Recovery) return false;
-        var box = Body.HitBox(f)!.Value;
-        var body = defenderRules.Body;
-        for (var i = 0; i < body.HurtCount; i++)
-            if (box.Overlaps(body.HurtBox(defender, i))) return true;
-        return false;
+        return defenderRules.Body.Touches(Body.HitBox(f)!.Value, defender);
     }
 
     /// <summary>

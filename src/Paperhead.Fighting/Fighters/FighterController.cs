@@ -132,13 +132,7 @@ public sealed class FighterController : Behaviour
     public float X => _data.X;
 
     /// <summary>How far ahead of its centre this fighter's move reaches at full extension, lunge included.</summary>
-    public float ReachOf(MoveData move)
-    {
-        var moves = Character.Moves;
-        for (var i = 0; i < moves.Count; i++)
-            if (ReferenceEquals(moves[i], move)) return Body.ReachOf(i);
-        return 0f;
-    }
+    public float ReachOf(MoveData move) => Body.ReachOf(move);
 
     /// <summary>How far ahead of its centre the front of this fighter's body is in its guard.</summary>
     public float GuardFront => Body.GuardFront;

@@ -28,6 +28,9 @@ internal sealed class FighterPoser
     /// <summary>Frames a get-up takes: half from lying to crouching, half to the guard.</summary>
     internal const int GetUpFrames = 28;
 
+    /// <summary>Frames the victory pose takes to rise out of the guard.</summary>
+    internal const int VictoryFrames = 12;
+
     /// <summary>Poses for <paramref name="state"/> at frame <paramref name="frame"/> (1 is its first).</summary>
     internal void PoseState(FighterState state, int frame, MoveData? move)
     {
@@ -64,13 +67,12 @@ internal sealed class FighterPoser
             Pose from, to;
             if (frame <= move.Startup)
             {
-                t = frame / (float)move.Startup;
-                t = 1f - (1f - t) * (1f - t);
+                t = WindUp(move, frame);
                 (from, to) = (rest, move.Pose);
             }
             else
             {
-                t = move.Recovery == 0 ? 0f : (frame - move.Startup - move.Active) / (float)move.Recovery;
+                t = Recovered(move, frame);
                 (from, to) = (move.Pose, rest);
             }
             for (var i = 0; i < angles.Length; i++) angles[i] = Vector3.Lerp(from[(BodyPart)i], to[(BodyPart)i], t);
@@ -109,18 +111,27 @@ internal sealed class FighterPoser
         var extended = move.Pose;
         if (frame <= move.Startup)
         {
-            // Ease out: fast off the mark, settling into the extension.
-            var t = frame / (float)move.Startup;
-            t = 1f - (1f - t) * (1f - t);
+            var t = WindUp(move, frame);
             for (var i = 0; i < _angles.Length; i++) _angles[i] = Vector3.Lerp(_from[i], extended[(BodyPart)i], t);
             _hips = Vector3.Lerp(_fromHips, extended.HipsOffset, t);
             return;
         }
-        var recovered = move.Recovery == 0 ? 0f : (frame - move.Startup - move.Active) / (float)move.Recovery;
+        var recovered = Recovered(move, frame);
         var rest = StanceBase(move.Stance);
         for (var i = 0; i < _angles.Length; i++) _angles[i] = Vector3.Lerp(extended[(BodyPart)i], rest[(BodyPart)i], recovered);
         _hips = Vector3.Lerp(extended.HipsOffset, rest.HipsOffset, recovered);
     }
+
+    // Ease out: fast off the mark, settling into the extension.
+    private static float WindUp(MoveData move, int frame)
+    {
+        var t = frame / (float)move.Startup;
+        return 1f - (1f - t) * (1f - t);
+    }
+
+    // How far a move past its wind-up is back to its stance, counted from its last active frame.
+    private static float Recovered(MoveData move, int frame) =>
+        move.Recovery == 0 ? 0f : (frame - move.Startup - move.Active) / (float)move.Recovery;
 
     private static Pose StanceBase(Stance stance) => stance switch
     {
@@ -143,7 +154,7 @@ internal sealed class FighterPoser
             ? (StancePoses.Down, StancePoses.Crouch, frame / (GetUpFrames / 2f))
             : (StancePoses.Crouch, StancePoses.Guard, (frame - GetUpFrames / 2) / (GetUpFrames / 2f)),
         FighterState.KnockedOut => (StancePoses.KnockedOut, StancePoses.KnockedOut, 0f),
-        FighterState.Victory => (StancePoses.Guard, StancePoses.Victory, Math.Min(1f, frame / 12f)),
+        FighterState.Victory => (StancePoses.Guard, StancePoses.Victory, Math.Min(1f, frame / (float)VictoryFrames)),
         FighterState.Throw => (StancePoses.Grab, StancePoses.Grab, 0f),
         FighterState.Thrown => (StancePoses.HitStun, StancePoses.HitStun, 0f),
         _ => (StancePoses.Guard, StancePoses.Guard, 0f),
