@@ -47,9 +47,7 @@ public sealed class LoadingScreen : MenuScreen
 
     internal override void Build()
     {
-        Kit.Title(Transform, "LoadingTitle", "LOADING", 130f, 80f);
-        _titleShadow = Transform.Find("LoadingTitleShadow")!.GameObject.GetComponent<Text>()!;
-        _title = Transform.Find("LoadingTitle")!.GameObject.GetComponent<Text>()!;
+        (_title, _titleShadow) = Kit.Title(Transform, "LoadingTitle", "LOADING", 130f, 80f);
         var card = Kit.Card(Transform, "LoadingCard", CardSize, new Vector2(0f, LoadingLayout.Card));
         _card = card.Rect();
         _fighters = Kit.Ink(card.Transform, "LoadingFighters", "", 36f, TextAlignment.MiddleCenter, bold: true);

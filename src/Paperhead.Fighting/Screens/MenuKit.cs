@@ -15,13 +15,14 @@ internal sealed class MenuKit
 
     public MenuStyle Style { get; }
 
-    /// <summary>A big title with a soft shadow, centred <paramref name="y"/> units above the middle.</summary>
-    public void Title(Transform parent, string name, string content, float y, float size = 72f)
+    /// <summary>A big title with a soft shadow, centred <paramref name="y"/> units above the middle; returns both texts.</summary>
+    public (Text Title, Text Shadow) Title(Transform parent, string name, string content, float y, float size = 72f)
     {
-        UiBuilder.Text(name + "Shadow", parent, content, size, TextAlignment.MiddleCenter, Style.TitleShadow, bold: true)
-            .Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(1100f, size * 1.3f), new Vector2(4f, y - 4f));
-        UiBuilder.Text(name, parent, content, size, TextAlignment.MiddleCenter, Style.Title, bold: true)
-            .Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(1100f, size * 1.3f), new Vector2(0f, y));
+        var shadow = UiBuilder.Text(name + "Shadow", parent, content, size, TextAlignment.MiddleCenter, Style.TitleShadow, bold: true);
+        shadow.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(1100f, size * 1.3f), new Vector2(4f, y - 4f));
+        var title = UiBuilder.Text(name, parent, content, size, TextAlignment.MiddleCenter, Style.Title, bold: true);
+        title.Rect().Place(new Vector2(0.5f, 0.5f), new Vector2(1100f, size * 1.3f), new Vector2(0f, y));
+        return (title, shadow);
     }
 
     /// <summary>A line of text on the sky, centred <paramref name="y"/> units above the middle.</summary>
