@@ -112,7 +112,7 @@ public static class ScriptParser
                     throw Error($"a hold of {duration} frames from frame {frame} ends past the last frame a run can count ({long.MaxValue})");
                 return new ScriptCommand(number, frame, ScriptAction.Hold, Key: key, Duration: duration);
             case "tap":
-                if (args.Length != 1) throw Error($"tap needs one key name, such as Enter, got \"{rest}\"");
+                if (args.Length != 1) throw Error($"tap needs one key name, such as Enter, got \"{shownRest}\"");
                 return new ScriptCommand(number, frame, ScriptAction.Tap, Key: ParseKey(args[0], Error));
             case "tap-object":
                 if (rest.Length == 0) throw Error("tap-object needs the name of a UI object");

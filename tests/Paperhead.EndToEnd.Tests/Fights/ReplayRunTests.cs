@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Paperhead.Engine;
 using Paperhead.Fighting.Netplay.Replays;
 using Paperhead.Hosting;
@@ -33,11 +31,12 @@ public sealed class ReplayRunTests : IDisposable
     public void AMatchAgainstTheComputerRecordedAndPlayedBackEndsInTheSameState()
     {
         var replay = _folder.File("match.phr");
-        var recorded = Run("record", "--quick-fight", "anvil,kite,Meadow", "--seed", "8", "--record", replay);
+        var recorded = FightRun.Play(_folder, "record", "--quick-fight", "anvil,kite,Meadow", "--seed", "8", "--record", replay);
         var match = Assert.Single(recorded, l => l.StartsWith("Match over: ", StringComparison.Ordinal));
         Assert.Contains(recorded, l => l.StartsWith($"Replay saved to {replay} (", StringComparison.Ordinal));
 
-        var played = Run("play", "--replay", replay);
+        // A replay takes none of the script: it plays its recorded answers.
+        var played = FightRun.Play(_folder, "play", "--replay", replay);
 
         Assert.Equal(match, Assert.Single(played, l => l.StartsWith("Match over: ", StringComparison.Ordinal)));
         Assert.Equal(recorded.Single(l => l.StartsWith("Fight: ", StringComparison.Ordinal)), played.Single(l => l.StartsWith("Fight: ", StringComparison.Ordinal)));
@@ -85,27 +84,5 @@ public sealed class ReplayRunTests : IDisposable
         Assert.Equal(ExitCode.Usage, code);
         Assert.StartsWith("paperhead: --replay: ", console.Error);
         Assert.Contains(message, console.Error);
-    }
-
-    private string[] Run(string name, params string[] args)
-    {
-        GameLoop.Reset();
-        var home = Directory.CreateDirectory(_folder.File(name)).FullName;
-        var script = Path.Combine(home, "script.txt");
-        File.WriteAllText(script, Script());
-        using var console = new ConsoleCapture();
-        var code = Program.Main([.. args, "--headless", "--frames", "15000", "--script", script, "--prefs", Path.Combine(home, "prefs.json")]);
-        Assert.True(code == 0, console.Error);
-        return File.ReadAllLines(Path.Combine(home, GameSession.LogFileName));
-    }
-
-    /// <summary>Accepts the start policy, then walks at the opponent jabbing and kicking (a replay takes none of it).</summary>
-    private static string Script()
-    {
-        var text = new StringBuilder("at 2 click-object StartPolicyToggle\nat 4 click-object AcceptStartPolicyButton\n");
-        text.Append("at 130 hold Right 9000\n");
-        for (var frame = 140; frame < 9000; frame += 9)
-            text.Append(CultureInfo.InvariantCulture, $"at {frame} key {(frame % 2 == 0 ? "J" : "U")}\n");
-        return text.ToString();
     }
 }

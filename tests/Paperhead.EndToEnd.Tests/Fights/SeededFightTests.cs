@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using Paperhead.Engine;
 using Paperhead.Hosting;
 using Paperhead.Platform;
@@ -33,35 +31,16 @@ public sealed class SeededFightTests : IDisposable
     {
         var stages = FightLaunch.ListLines().Where(l => l.StartsWith("stage ", StringComparison.Ordinal)).Select(l => l["stage ".Length..]).ToList();
         Assert.True(stages.Count > 1);
-        var script = Script();
-        var lines = stages.Select(stage => MatchOver(script, stage)).ToList();
+        var lines = stages.Select(MatchOver).ToList();
 
         Assert.All(lines, line => Assert.Matches("^Match over: .*, state [0-9a-f]{8}$", line));
         Assert.Single(lines.Distinct());
     }
 
-    private string MatchOver(string script, string stage)
+    private string MatchOver(string stage)
     {
-        GameLoop.Reset();
-        var path = _folder.File("script.txt");
-        File.WriteAllText(path, script);
-        using var console = new ConsoleCapture();
-        var home = Directory.CreateDirectory(_folder.File(stage)).FullName;
-        var code = Program.Main(["--quick-fight", $"anvil,kite,{stage}", "--headless", "--seed", "5", "--frames", "15000",
-            "--script", path, "--prefs", Path.Combine(home, "prefs.json")]);
-        Assert.Equal(0, code);
-        var log = File.ReadAllLines(Path.Combine(home, "paperhead.log"));
+        var log = FightRun.Play(_folder, stage, "--quick-fight", $"anvil,kite,{stage}", "--seed", "5");
         Assert.Contains($"Fight: Anvil against Kite on {stage}, Versus, seed 5", log);
         return Assert.Single(log, l => l.StartsWith("Match over: ", StringComparison.Ordinal));
-    }
-
-    /// <summary>Accepts the start policy, then walks at the opponent jabbing and kicking.</summary>
-    private static string Script()
-    {
-        var text = new StringBuilder("at 2 click-object StartPolicyToggle\nat 4 click-object AcceptStartPolicyButton\n");
-        text.Append("at 130 hold Right 9000\n");
-        for (var frame = 140; frame < 9000; frame += 9)
-            text.Append(CultureInfo.InvariantCulture, $"at {frame} key {(frame % 2 == 0 ? "J" : "U")}\n");
-        return text.ToString();
     }
 }
