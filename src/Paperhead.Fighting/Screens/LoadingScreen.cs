@@ -17,10 +17,6 @@ public sealed class LoadingScreen : MenuScreen
     /// <summary>Frames the next opponent shows between story fights unless the player goes on sooner.</summary>
     public const int NextOpponentFrames = 150;
 
-    // Where the character selection stands its fighters, so the two read as the same pair.
-    private static readonly Vector3 LeftStand = new(-2.9f, 0f, 0.8f);
-    private static readonly Vector3 RightStand = new(2.9f, 0f, 0.8f);
-
     // Loading: title and card in the middle. Next opponent: the title above the fighters' name
     // tags and the card under their feet, so nothing hides the fighters.
     private static readonly (float Title, float Card) LoadingLayout = (130f, -20f);
@@ -113,8 +109,10 @@ public sealed class LoadingScreen : MenuScreen
         RemoveStands();
         if (player1 is null || player2 is null || FightingFramework.PreviewBuilder is not { } build) return;
         _stands = new GameObject("NextOpponentStands");
-        Stand(build, player1, LeftStand, 200f);
-        Stand(build, player2, RightStand, 160f);
+        // Where the character selection stands its fighters, narrow windows included, so the two
+        // read as the same pair.
+        Stand(build, player1, CharacterSelectionScreen.StandAt(-1f), 200f);
+        Stand(build, player2, CharacterSelectionScreen.StandAt(1f), 160f);
     }
 
     private void Stand(Func<CharacterInfo, Transform, GameObject> build, CharacterInfo character, Vector3 at, float yaw)
