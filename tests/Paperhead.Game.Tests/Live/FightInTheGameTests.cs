@@ -32,6 +32,8 @@ public sealed class FightInTheGameTests : FrameworkScreensTestBase
     [Fact]
     public void AKnockedDownFightersFaceStaysAboveTheFloorAndTheWinnerGoesByOneName()
     {
+        // A seeded match, so the computer's knock-out comes every run, not only with a lucky seed.
+        FightingFramework.RunSeed = 7;
         FightingFramework.PendingStart = FightStart.QuickFight("Kite", "Pebble", "Meadow");
         StartIn(SceneNames.MainMenu);
         GameLoop.Run(LoadingScreen.FramesShown + 1);
