@@ -13,8 +13,34 @@ internal sealed class ColliderState
     /// <summary>The settings the shapes were built from; null while the collider has no shapes.</summary>
     internal ShapeKey? Key;
 
-    /// <summary>The convex pieces, in the space of <see cref="Owner"/> (or of the collider itself when static).</summary>
-    internal readonly List<RigidBodyShape> Shapes = new();
+    // Shown by every collider without shapes; never written to.
+    private static readonly List<RigidBodyShape> NoShapes = new();
+    // Lists of colliders that dropped their shapes, for the next ones built: spawned colliders
+    // make no list of their own. Nothing outside the physics world ever sees them.
+    private static readonly Stack<List<RigidBodyShape>> Spare = new();
+    private const int MaxSpare = 1024;
+    // A list grown past this (a mesh's triangles) goes to the collector rather than being kept.
+    private const int MaxKeptCapacity = 16;
+
+    /// <summary>The convex pieces, in the space of <see cref="Owner"/> (or of the collider itself when static); empty while it has none.</summary>
+    internal List<RigidBodyShape> Shapes { get; private set; } = NoShapes;
+
+    /// <summary>An empty list for the shapes about to be built, the collider's own until <see cref="DropShapes"/>.</summary>
+    internal List<RigidBodyShape> TakeShapeList()
+    {
+        if (ReferenceEquals(Shapes, NoShapes)) Shapes = Spare.Count > 0 ? Spare.Pop() : new List<RigidBodyShape>();
+        return Shapes;
+    }
+
+    /// <summary>Forgets the shapes; their list goes back for the next collider built.</summary>
+    internal void DropShapes()
+    {
+        if (ReferenceEquals(Shapes, NoShapes)) return;
+        var list = Shapes;
+        Shapes = NoShapes;
+        list.Clear();
+        if (list.Capacity <= MaxKeptCapacity && Spare.Count < MaxSpare) Spare.Push(list);
+    }
 
     /// <summary>The body whose simulated body carries the shapes, or null.</summary>
     internal Rigidbody? Owner;

@@ -135,7 +135,7 @@ internal static class PhysicsWorld
         foreach (var c in Colliders)
         {
             if (c.State.Owner != rb) continue;
-            c.State.Shapes.Clear();
+            c.State.DropShapes();
             c.State.Key = null;
             c.State.Owner = null;
         }
@@ -204,7 +204,7 @@ internal static class PhysicsWorld
     private static void Build(Collider c, ShapeKey key)
     {
         var s = c.State;
-        c.BuildShapes(key.ToFrame, key.OwnerDynamic, s.Shapes);
+        c.BuildShapes(key.ToFrame, key.OwnerDynamic, s.TakeShapeList());
         ObjectCounts.SimulatedAdded++;
         s.Key = key;
         s.Owner = key.Owner;
@@ -241,7 +241,7 @@ internal static class PhysicsWorld
             jb.RemoveShapes(s.Shapes, MassInertiaUpdateMode.Preserve);
             s.Owner.State.MassDirty = true;
         }
-        s.Shapes.Clear();
+        s.DropShapes();
         s.Key = null;
         s.Owner = null;
         s.HasPrevious = false;
