@@ -7,6 +7,31 @@ namespace Paperhead.Engine;
 /// <summary>A collider's shapes in the simulation and its poses over the last step.</summary>
 internal sealed class ColliderState
 {
+    // States of colliders that left the physics world, for the colliders made next: a spawned
+    // collider makes none of its own. Only the physics world ever reads a state.
+    private static readonly Stack<ColliderState> SpareStates = new();
+
+    /// <summary>Held by every collider that left the physics world, so that its own state can serve another; nothing reads or keeps anything in it.</summary>
+    internal static readonly ColliderState Detached = new();
+
+    /// <summary>A state as a new one is: a kept one cleared, or a new one.</summary>
+    internal static ColliderState Take() => SpareStates.Count > 0 ? SpareStates.Pop() : new ColliderState();
+
+    /// <summary>Clears <paramref name="state"/>, whose collider left the world and holds <see cref="Detached"/> now, for the next collider.</summary>
+    internal static void GiveBack(ColliderState state)
+    {
+        if (ReferenceEquals(state, Detached)) return;
+        state.Id = 0;
+        state.Key = null;
+        state.DropShapes();
+        state.Owner = null;
+        state.StaticBody = null;
+        state.Previous = state.Current = state.Placed = default;
+        state.HasPrevious = false;
+        state.SweptBounds = default;
+        if (SpareStates.Count < MaxSpare) SpareStates.Push(state);
+    }
+
     /// <summary>Registration order; fixes the order of trigger pairs and their calls.</summary>
     internal long Id;
 
