@@ -82,20 +82,11 @@ public static class GameSession
         using var signals = new QuitSignals();
         try
         {
-            return RunGame(options, scene, script, prefsPath, signals);
-        }
-        catch (DesktopUnavailableException e)
-        {
-            Log.Write($"The window could not be opened: {e.Message}");
-            Console.Error.WriteLine($"paperhead: {LogText.Value(e.Message)}");
-            return ExitCode.Failed;
+            return RunGame(options, scene, script, prefsPath, logPath, signals);
         }
         catch (Exception e)
         {
-            Log.Write("The game stopped on an unexpected error:");
-            foreach (var line in e.ToString().Split('\n')) Log.Write(line.TrimEnd('\r'));
-            Console.Error.WriteLine($"paperhead: the game stopped on an unexpected error ({e.GetType().Name}: {LogText.Value(e.Message)}); the details are in {logPath}");
-            return ExitCode.Failed;
+            return Report(e, logPath);
         }
         finally
         {
@@ -104,7 +95,24 @@ public static class GameSession
         }
     }
 
-    private static int RunGame(LaunchOptions options, string scene, Script? script, string prefsPath, QuitSignals signals)
+    /// <summary>Logs an error that ended the run and says it in one line on stderr; the exit code for it.</summary>
+    private static int Report(Exception e, string logPath)
+    {
+        if (e is DesktopUnavailableException)
+        {
+            Log.Write($"The window could not be opened: {e.Message}");
+            Console.Error.WriteLine($"paperhead: {LogText.Value(e.Message)}");
+        }
+        else
+        {
+            Log.Write("The game stopped on an unexpected error:");
+            foreach (var line in e.ToString().Split('\n')) Log.Write(line.TrimEnd('\r'));
+            Console.Error.WriteLine($"paperhead: the game stopped on an unexpected error ({e.GetType().Name}: {LogText.Value(e.Message)}); the details are in {logPath}");
+        }
+        return ExitCode.Failed;
+    }
+
+    private static int RunGame(LaunchOptions options, string scene, Script? script, string prefsPath, string logPath, QuitSignals signals)
     {
         var runner = script is null ? null : new ScriptRunner(script, LocateObject);
         // Opened before anything runs, so that a sound file that cannot be written stops the run
@@ -148,7 +156,14 @@ public static class GameSession
             {
                 GameLoop.Boot(scene);
                 signals.FramesStarting();
-            }, runner, soundFile, signals.Token);
+            }, runner, soundFile, signals.Token, e =>
+            {
+                // The window library cannot be returned to: the run ends here as it would have
+                // on the error thrown.
+                var code = Report(e, logPath);
+                Log.CloseSinks();
+                Environment.Exit(code);
+            });
         }
         // A match the run ended in the middle of is recorded too, as far as it went.
         if (options.RecordPath is { } record && GameObject.FindObjectOfType<ScreenFlow>() is { Recorder: { MatchEnded: false, Steps: > 0 } } flow)
