@@ -38,7 +38,6 @@ public static class GameSession
             foreach (var line in FightLaunch.ListLines()) Console.Out.WriteLine(line);
             return ExitCode.Ok;
         }
-        OnlinePlay.Identity = GameIdentity.Current;
         ScreenFlow.RecordPath = options.RecordPath;
         try
         {
@@ -176,6 +175,9 @@ public static class GameSession
     /// <summary>The log's first line, the preferences, the random seed, the platform, the shared resources and the fighters.</summary>
     private static void Prepare(LaunchOptions options, string prefsPath)
     {
+        // A window run makes its sounds on threads of their own, beside the rest of the set-up,
+        // the window opening and the first scene; the first sound played waits for them.
+        if (!options.Headless) GameSounds.MakeAhead();
         Log.Write($"Paperhead starting {(options.Headless ? "headless" : "in a window")}, seed {options.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "from the clock"}, preferences {prefsPath}");
         // Out at once, so a start that is slow to get going shows how far it came.
         Log.Flush();
@@ -189,9 +191,12 @@ public static class GameSession
         // Made here rather than in the first frame's "MainMenu", so that in a window run the
         // fighters are ready (and their faces painting) by the time the window is open.
         _ = FrameworkContent.Fighters;
-        // The sounds take a tenth of a second to make: in a window run they are made here, beside
-        // the window opening; a headless run makes them only when its sound is written.
-        if (!options.Headless || options.AudioOutPath is not null) _ = GameSounds.Shared;
+        // A hash over the fighters, stages and modes, a few tens of milliseconds: made here,
+        // beside the window, rather than before it.
+        OnlinePlay.Identity = GameIdentity.Current;
+        // The sounds take a tenth of a second to make: a headless run makes them here when its sound
+        // is written (and only then).
+        if (options.Headless && options.AudioOutPath is not null) _ = GameSounds.Shared;
     }
 
     private static string Describe(RunEnd end) => end switch
