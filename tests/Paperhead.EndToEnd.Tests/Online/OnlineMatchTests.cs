@@ -7,6 +7,7 @@ using Paperhead.Fighting.Netplay.Transport;
 using Paperhead.Engine;
 using Paperhead.Hosting;
 using Paperhead.Platform;
+using Paperhead.Tests.Shared;
 
 namespace Paperhead.EndToEnd.Tests.Online;
 
@@ -26,17 +27,17 @@ public sealed class OnlineMatchTests : IDisposable
     [Fact]
     public void AHostAndAJoinerPlayTheSameMatchAfterNoiseAndAStrangerAndItsReplayReproducesIt()
     {
-        var port = FreeUdpPort();
+        var port = FreePort.Udp();
         var replay = _folder.File("match.phr");
-        using var host = new GameProcess(Args("host", $"--host {port} --fighter anvil --stage meadow --seed 5 --record {replay}", Walk("Right", "J", 9)));
-        Assert.True(host.WaitFor($"Online: Waiting for a player on port {port}", Limit), host.ToString());
+        using var host = new AppProcess(null, Args("host", $"--host {port} --fighter anvil --stage meadow --seed 5 --record {replay}", Walk("Right", "J", 9)));
+        Assert.True(host.WaitForLine($"Online: Waiting for a player on port {port}", Limit), host.ToString());
 
         SendNoise(port);
         var refusal = JoinAsAnotherVersion(port);
         Assert.StartsWith($"The host runs version {GameIdentity.Current.Version} and this game version 0.0.0+000000000000", refusal);
-        Assert.True(host.WaitFor("Refused a joiner from 127.0.0.1:", Limit), host.ToString());
+        Assert.True(host.WaitForLine("Refused a joiner from 127.0.0.1:", Limit), host.ToString());
 
-        using var joiner = new GameProcess(Args("joiner", $"--join 127.0.0.1:{port} --fighter kite", Walk("Left", "K", 13)));
+        using var joiner = new AppProcess(null, Args("joiner", $"--join 127.0.0.1:{port} --fighter kite", Walk("Left", "K", 13)));
         Assert.True(joiner.WaitForExit(Limit) == 0, joiner.ToString());
         Assert.True(host.WaitForExit(Limit) == 0, host.ToString());
 
@@ -93,12 +94,6 @@ public sealed class OnlineMatchTests : IDisposable
         return text.ToString();
     }
 
-    private static int FreeUdpPort()
-    {
-        using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        probe.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        return ((IPEndPoint)probe.LocalEndPoint!).Port;
-    }
 
     // Datagrams of every size up to a large one, random bytes, some starting like the game's own packets.
     private static void SendNoise(int port)

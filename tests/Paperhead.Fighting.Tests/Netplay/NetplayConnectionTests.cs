@@ -154,6 +154,32 @@ public sealed class NetplayConnectionTests
         Assert.Equal("The other player left the match", loop.Host.EndMessage);
     }
 
+    [Fact]
+    public void ExchangingInputsOnceConnectedAllocatesNothing()
+    {
+        using var loop = new Loopback();
+        loop.Run(3);
+        var message = new RollbackMessage { Step = 1, InputCount = 2 };
+        var taken = 0;
+        Action<RollbackMessage> take = _ => taken++;
+        void Exchange()
+        {
+            loop.Joiner.Send(message);
+            loop.Host.Send(message);
+            // Loopback hands the datagram over before the send returns, so each poll finds it.
+            loop.Host.Poll(take);
+            loop.Joiner.Poll(take);
+        }
+        for (var i = 0; i < 50; i++) Exchange();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++) Exchange();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(500, taken);
+        Assert.Equal(0, allocated);
+    }
+
     // Any bytes at all, and near misses of real packets: the right mark with a wrong version,
     // length or session, or a real length with a random body.
     private static IEnumerable<byte[]> NoisePackets(Random random)

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Paperhead.Engine;
+using Paperhead.Tests.Shared;
 
 namespace Paperhead.Fighting.Tests.Screens;
 
@@ -34,7 +35,7 @@ public sealed class OnlineScreenTests : IDisposable
         Assert.Equal("OnlineButton", UiSystem.Focused?.GameObject.Name);
         Press(Key.Enter);
         Assert.Equal(FightScreen.Online, FightingFramework.CurrentScreen);
-        var port = FreeUdpPort();
+        var port = FreePort.Udp();
         for (var i = 0; i < 8; i++) Press(Key.Backspace);
         foreach (var digit in port.ToString(System.Globalization.CultureInfo.InvariantCulture)) Press(Key.D0 + (digit - '0'));
 
@@ -111,12 +112,6 @@ public sealed class OnlineScreenTests : IDisposable
 
     private static string FieldText(string field) => GameObject.Find(field)!.GetComponentInChildren<Text>()!.Content;
 
-    private static int FreeUdpPort()
-    {
-        using var probe = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        probe.Bind(new IPEndPoint(IPAddress.Any, 0));
-        return ((IPEndPoint)probe.LocalEndPoint!).Port;
-    }
 
     private static void Press(Key key)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Xunit.Abstractions;
+using Paperhead.Tests.Shared;
 
 namespace Paperhead.Reliability.Tests.Window;
 
@@ -43,7 +44,7 @@ public sealed class WindowFaultTests : IDisposable
     public void SqueezingMinimisingAndUnfocusingTheWindowMidFightThenClosingItEndsCleanly()
     {
         File.WriteAllText(PrefsPath, """{ "DIFFICULTY": 2, "AGREED_START_POLICY": 1 }""");
-        using var game = new WindowedGame(_server!.Display, "--prefs", PrefsPath, "--scene", "TrainingTest");
+        using var game = new AppProcess(_server!.Display, "--prefs", PrefsPath, "--scene", "TrainingTest");
         Assert.True(game.WaitForLine("Scene \"TrainingTest\" loaded", Startup), $"the fight never came up\n{game}");
         // The virtual display renders in software, where the window goes without multisampling and says so.
         Assert.Contains(Hosting.WindowLoop.SoftwareRendererLine, game.Lines);
@@ -89,7 +90,7 @@ public sealed class WindowFaultTests : IDisposable
     [WindowFact]
     public void AQuitSignalWhileTheWindowIsMinimisedEndsTheRunAtOnce()
     {
-        using var game = new WindowedGame(_server!.Display, "--prefs", PrefsPath, "--scene", "TrainingTest");
+        using var game = new AppProcess(_server!.Display, "--prefs", PrefsPath, "--scene", "TrainingTest");
         Assert.True(game.WaitForLine("Scene \"TrainingTest\" loaded", Startup), $"the fight never came up\n{game}");
         var window = _wm!.WaitForWindow("Paperhead", Soon);
         Assert.True(window != 0, $"no window titled Paperhead\n{game}");
@@ -112,7 +113,7 @@ public sealed class WindowFaultTests : IDisposable
     {
         var script = _folder.File("accept.txt");
         File.WriteAllText(script, "at 5 click-object StartPolicyToggle\nat 10 click-object AcceptStartPolicyButton\n");
-        using var game = new WindowedGame(_server!.Display, "--prefs", PrefsPath, "--script", script);
+        using var game = new AppProcess(_server!.Display, "--prefs", PrefsPath, "--script", script);
         var window = _wm!.WaitForWindow("Paperhead", Startup);
         Assert.True(window != 0, $"no window titled Paperhead\n{game}");
 
@@ -128,7 +129,7 @@ public sealed class WindowFaultTests : IDisposable
     }
 
     /// <summary>The log file ends with the run's last line, giving <paramref name="why"/>, and holds no error, NaN or infinity.</summary>
-    private List<string> CheckCleanEnd(WindowedGame game, string why)
+    private List<string> CheckCleanEnd(AppProcess game, string why)
     {
         Assert.True(game.Error.Length == 0, $"stderr is not empty\n{game}");
         var log = File.ReadAllLines(LogPath).ToList();
@@ -148,9 +149,9 @@ public sealed class WindowFaultTests : IDisposable
         return prefs;
     }
 
-    private static int Count(WindowedGame game, string text) => game.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
+    private static int Count(AppProcess game, string text) => game.Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
 
-    private static bool WaitForCount(WindowedGame game, string text, int count)
+    private static bool WaitForCount(AppProcess game, string text, int count)
     {
         var until = DateTime.UtcNow + Soon;
         while (Count(game, text) < count)

@@ -1,4 +1,5 @@
 using Paperhead.Desktop;
+using Paperhead.Tests.Shared;
 
 namespace Paperhead.Reliability.Tests.Window;
 
@@ -25,7 +26,7 @@ public sealed class WindowKeysTests : IDisposable
         var script = _folder.File("f3.txt");
         // Held over several frames, the first press counts once.
         File.WriteAllText(script, "at 10 hold F3 5\nat 30 key F3\nat 40 quit\n");
-        using var game = new WindowedGame(_server!.Display, "--prefs", _folder.File("prefs.json"), "--script", script);
+        using var game = new AppProcess(_server!.Display, "--prefs", _folder.File("prefs.json"), "--script", script);
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) == 0, $"the run did not end normally\n{game}");
         var toggles = game.Lines.Where(l => l.Contains("frame figures", StringComparison.Ordinal)).ToList();

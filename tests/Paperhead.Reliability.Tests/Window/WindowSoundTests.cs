@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Paperhead.Desktop;
 using Paperhead.Engine;
+using Paperhead.Tests.Shared;
 
 namespace Paperhead.Reliability.Tests.Window;
 
@@ -29,7 +30,7 @@ public sealed class WindowSoundTests : IDisposable
     public void AWindowRunMixesItsSoundAndWritesIt()
     {
         var wav = _folder.File("window.wav");
-        using var game = new WindowedGame(_server!.Display, "--frames", "120", "--prefs", _folder.File("prefs.json"), "--audio-out", wav);
+        using var game = new AppProcess(_server!.Display, "--frames", "120", "--prefs", _folder.File("prefs.json"), "--audio-out", wav);
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) == 0, $"the run did not end normally\n{game}");
         Assert.True(game.Lines.Count(l => l.Contains(DesktopAudio.NoDeviceLine, StringComparison.Ordinal)) <= 1, game.ToString());

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Paperhead.Hosting;
+using Paperhead.Tests.Shared;
 
 namespace Paperhead.Reliability.Tests.Window;
 
@@ -33,7 +34,7 @@ public sealed class WindowStartTests : IDisposable
         new Random(7).NextBytes(damaged);
         File.WriteAllBytes(list, damaged);
 
-        using var game = new WindowedGame(_server!.Display, "--frames", "1", "--prefs", prefs);
+        using var game = new AppProcess(_server!.Display, "--frames", "1", "--prefs", prefs);
         var code = game.WaitForExit(TimeSpan.FromSeconds(30));
 
         Assert.True(code == 0, $"exit {code?.ToString(CultureInfo.InvariantCulture) ?? "none: it had to be killed"}\n{game}");

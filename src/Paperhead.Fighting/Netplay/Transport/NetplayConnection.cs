@@ -37,7 +37,11 @@ public sealed class NetplayConnection : IDisposable
     private readonly ushort _stage;
     private readonly int _seed;
     private readonly TimeSpan _started;
+    // Where each datagram came from, read into the same buffer every time; the peer's address in
+    // the same form, so telling the peer's packets from others' allocates nothing.
+    private readonly SocketAddress _from;
     private IPEndPoint? _peer;
+    private SocketAddress? _peerAddress;
     private uint _session;
     private uint _nonce;
     private TimeSpan _lastHeard;
@@ -52,6 +56,8 @@ public sealed class NetplayConnection : IDisposable
         _stage = stage;
         _seed = seed;
         _peer = host;
+        _peerAddress = host?.Serialize();
+        _from = new SocketAddress(bindTo.AddressFamily);
         _started = clock.Now;
         _socket = new Socket(bindTo.AddressFamily, SocketType.Dgram, ProtocolType.Udp) { Blocking = false };
         try
@@ -126,11 +132,10 @@ public sealed class NetplayConnection : IDisposable
         // behind it. A flood is read a bounded batch a frame; the rest waits for the next.
         for (var read = 0; read < MaxPacketsPerPoll && State != ConnectionState.Ended && _socket.Poll(0, SelectMode.SelectRead); read++)
         {
-            EndPoint from = new IPEndPoint(_socket.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any, 0);
             int length;
             try
             {
-                length = _socket.ReceiveFrom(_in, ref from);
+                length = _socket.ReceiveFrom(_in, SocketFlags.None, _from);
             }
             catch (SocketException e) when (e.SocketErrorCode == SocketError.MessageSize)
             {
@@ -142,7 +147,7 @@ public sealed class NetplayConnection : IDisposable
                 // An error report about an earlier send; silence decides whether the peer is gone.
                 break;
             }
-            Take(_in.AsSpan(0, length), (IPEndPoint)from, onMessage);
+            Take(_in.AsSpan(0, length), onMessage);
         }
         var now = _clock.Now;
         if (State == ConnectionState.Connected && now - _lastHeard > SilenceLimit) End("Connection lost");
@@ -152,7 +157,7 @@ public sealed class NetplayConnection : IDisposable
             else if (_lastHello is not { } last || now - last >= HelloSpacing)
             {
                 _lastHello = now;
-                SendTo(_peer!, PacketCodec.WriteHello(_out, _identity, _fighter, _nonce));
+                SendTo(_peerAddress!, PacketCodec.WriteHello(_out, _identity, _fighter, _nonce));
             }
         }
     }
@@ -161,22 +166,22 @@ public sealed class NetplayConnection : IDisposable
     public void Send(RollbackMessage message)
     {
         if (State != ConnectionState.Connected) return;
-        SendTo(_peer!, PacketCodec.WriteInputs(_out, _session, message));
+        SendTo(_peerAddress!, PacketCodec.WriteInputs(_out, _session, message));
     }
 
     /// <summary>Leaves the match and tells the peer, so it need not wait for the silence limit.</summary>
     public void Leave()
     {
-        if (State == ConnectionState.Connected) SendTo(_peer!, PacketCodec.WriteBye(_out, _session));
+        if (State == ConnectionState.Connected) SendTo(_peerAddress!, PacketCodec.WriteBye(_out, _session));
         End("You left the match");
     }
 
     /// <inheritdoc/>
     public void Dispose() => _socket.Dispose();
 
-    private void Take(ReadOnlySpan<byte> packet, IPEndPoint from, Action<RollbackMessage> onMessage)
+    private void Take(ReadOnlySpan<byte> packet, Action<RollbackMessage> onMessage)
     {
-        var fromPeer = _peer is not null && _peer.Equals(from);
+        var fromPeer = _peerAddress is not null && _peerAddress.Equals(_from);
         // Before the handshake a host hears anyone's hello; everything else comes from the peer alone.
         if (!fromPeer && !(IsHost && State == ConnectionState.Connecting))
         {
@@ -192,11 +197,11 @@ public sealed class NetplayConnection : IDisposable
                 Drops.WrongVersion++;
                 return;
         }
-        if (IsHost) TakeAsHost(packet, type, session, from, onMessage);
+        if (IsHost) TakeAsHost(packet, type, session, onMessage);
         else TakeAsJoiner(packet, type, session, onMessage);
     }
 
-    private void TakeAsHost(ReadOnlySpan<byte> packet, PacketType type, uint session, IPEndPoint from, Action<RollbackMessage> onMessage)
+    private void TakeAsHost(ReadOnlySpan<byte> packet, PacketType type, uint session, Action<RollbackMessage> onMessage)
     {
         if (State == ConnectionState.Connecting)
         {
@@ -205,23 +210,25 @@ public sealed class NetplayConnection : IDisposable
                 Drops.WrongSession++;
                 return;
             }
+            var from = (IPEndPoint)LocalEndPoint.Create(_from);
             var (version, hash, fighter, nonce) = PacketCodec.ReadHello(packet);
             var refusal = version != _identity.Version ? RefusalReason.Version : !_identity.SameContent(hash) ? RefusalReason.Content : (RefusalReason?)null;
             if (refusal is { } reason)
             {
-                SendTo(from, PacketCodec.WriteRefuse(_out, _identity, nonce, reason));
+                SendTo(_from, PacketCodec.WriteRefuse(_out, _identity, nonce, reason));
                 Refused?.Invoke(reason == RefusalReason.Version
                     ? $"Refused a joiner from {from}: it runs version {version}, this game {_identity.Version}"
                     : $"Refused a joiner from {from}: its fighters, stages or rules differ from this game's");
                 return;
             }
             _peer = from;
+            _peerAddress = from.Serialize();
             _nonce = nonce;
             _session = NonZeroRandom();
             Terms = new MatchTerms(_stage, _seed, _fighter, fighter);
             State = ConnectionState.Connected;
             _lastHeard = _clock.Now;
-            SendTo(from, PacketCodec.WriteWelcome(_out, _session, _identity, _nonce, Terms));
+            SendTo(_peerAddress, PacketCodec.WriteWelcome(_out, _session, _identity, _nonce, Terms));
             return;
         }
         if (type == PacketType.Hello && session == 0)
@@ -233,7 +240,7 @@ public sealed class NetplayConnection : IDisposable
                 return;
             }
             _lastHeard = _clock.Now;
-            SendTo(from, PacketCodec.WriteWelcome(_out, _session, _identity, _nonce, Terms!));
+            SendTo(_peerAddress!, PacketCodec.WriteWelcome(_out, _session, _identity, _nonce, Terms!));
             return;
         }
         TakeInSession(packet, type, session, onMessage);
@@ -268,7 +275,7 @@ public sealed class NetplayConnection : IDisposable
             _session = session;
             if (welcome.Version != _identity.Version || !_identity.SameContent(welcome.Hash))
             {
-                SendTo(_peer!, PacketCodec.WriteBye(_out, _session));
+                SendTo(_peerAddress!, PacketCodec.WriteBye(_out, _session));
                 End(welcome.Version != _identity.Version ? VersionMismatch(welcome.Version) : ContentMismatch);
                 return;
             }
@@ -301,7 +308,7 @@ public sealed class NetplayConnection : IDisposable
     private string VersionMismatch(string hostVersion) =>
         $"The host runs version {hostVersion} and this game version {_identity.Version}: both players need the same version.";
 
-    private void SendTo(IPEndPoint to, int length)
+    private void SendTo(SocketAddress to, int length)
     {
         try
         {

@@ -1,18 +1,22 @@
 using System.Diagnostics;
+using System.Globalization;
 
-namespace Paperhead.Reliability.Tests.Window;
+namespace Paperhead.Tests.Shared;
 
 /// <summary>
-/// The built app in a window of its own process on a given X display, with --verbose so
-/// its log comes through stdout line by line as the frames run.
+/// The built app in a process of its own, with --verbose so its log comes through stdout line by
+/// line as the frames run; the lines are kept for the test to wait on and to show when it fails.
 /// </summary>
-internal sealed class WindowedGame : IDisposable
+internal sealed class AppProcess : IDisposable
 {
+    private const int LinesShown = 200;
+
     private readonly Process _process;
     private readonly List<string> _lines = new();
     private readonly Task<string> _error;
 
-    public WindowedGame(string display, params string[] args)
+    /// <summary>Starts the app with <paramref name="args"/>, on the X display <paramref name="display"/> when one is given.</summary>
+    public AppProcess(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -21,7 +25,7 @@ internal sealed class WindowedGame : IDisposable
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
-        start.Environment["DISPLAY"] = display;
+        if (display is not null) start.Environment["DISPLAY"] = display;
         start.ArgumentList.Add(typeof(Program).Assembly.Location);
         start.ArgumentList.Add("--verbose");
         foreach (var arg in args) start.ArgumentList.Add(arg);
@@ -41,6 +45,17 @@ internal sealed class WindowedGame : IDisposable
     }
 
     public int Id => _process.Id;
+
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            lock (_lines) return _lines.ToArray();
+        }
+    }
+
+    /// <summary>All of stderr; waits for the process to close it.</summary>
+    public string Error => _error.Result;
 
     /// <summary>Waits up to <paramref name="timeout"/> for a line of stdout that contains <paramref name="text"/>.</summary>
     public bool WaitForLine(string text, TimeSpan timeout)
@@ -63,6 +78,7 @@ internal sealed class WindowedGame : IDisposable
     {
         if (_process.WaitForExit(timeout))
         {
+            // The second wait lets the last lines of stdout arrive.
             _process.WaitForExit();
             return _process.ExitCode;
         }
@@ -72,19 +88,10 @@ internal sealed class WindowedGame : IDisposable
     }
 
     /// <summary>A polite kill, as a desktop's logout or a service manager sends it.</summary>
-    public void Terminate() => Process.Start("kill", ["-TERM", Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!.WaitForExit();
+    public void Terminate() => Process.Start("kill", ["-TERM", Id.ToString(CultureInfo.InvariantCulture)])!.WaitForExit();
 
-    public IReadOnlyList<string> Lines
-    {
-        get
-        {
-            lock (_lines) return _lines.ToList();
-        }
-    }
-
-    public string Error => _error.Result;
-
-    public override string ToString() => $"--- stdout\n{string.Join("\n", Lines)}\n--- stderr\n{(_process.HasExited ? Error : "(still running)")}";
+    public override string ToString() =>
+        $"--- stdout (last {LinesShown} lines)\n{string.Join('\n', Lines.TakeLast(LinesShown))}\n--- stderr\n{(_process.HasExited ? Error : "(still running)")}";
 
     public void Dispose()
     {
