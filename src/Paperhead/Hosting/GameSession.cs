@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime;
 using Paperhead.Cli;
 using Paperhead.Desktop;
 using Paperhead.Engine;
@@ -26,12 +25,6 @@ public static class GameSession
     /// <summary>File name of the log, kept beside the preferences.</summary>
     public const string LogFileName = "paperhead.log";
 
-    /// <summary>
-    /// File name of the list of methods a window start compiled, kept beside the preferences: the
-    /// next start compiles them on another core ahead of need.
-    /// </summary>
-    public const string JitProfileFileName = "start.jitprofile";
-
     /// <summary>Screen centre of a UI object by name, for scripts' click-object (null when there is none on screen).</summary>
     public static Func<string, Vector2?> LocateObject { get; set; } = UiQuery.ScreenCenterOf;
 
@@ -39,16 +32,7 @@ public static class GameSession
     public static int Run(LaunchOptions options)
     {
         var prefsPath = Path.GetFullPath(options.PrefsPath ?? Prefs.DefaultPath);
-        // The precompiled build cannot hold the framework's generic code made for the game's own
-        // types, and the start of a window run compiled some 300 such methods on its own thread.
-        // The runtime keeps a list of what this start compiles and, at the next, compiles it
-        // again on another core, most of it while the window opens. A list that cannot be read
-        // or written costs only that head start.
-        if (!options.Headless && !options.List)
-        {
-            ProfileOptimization.SetProfileRoot(Path.GetDirectoryName(prefsPath)!);
-            ProfileOptimization.StartProfile(JitProfileFileName);
-        }
+        if (!options.Headless && !options.List) StartCompileList.Begin(Path.GetDirectoryName(prefsPath)!);
         GameLoop.Reset();
         SceneRegistry.RegisterAll();
         if (options.List)

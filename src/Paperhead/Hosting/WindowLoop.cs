@@ -94,6 +94,7 @@ public static class WindowLoop
             var shots = script?.ScreenshotsAt(frame) ?? [];
             window.KeepFrame = options.ScreenshotPath is not null || shots.Count > 0;
             window.Draw();
+            if (frame == 1) StartCompileList.EndAfterFirstFrame();
             fightRate.Frame();
             sound.EndWindowFrame(window.FrameSeconds);
             foreach (var shot in shots) TrySave(window, shot.Text);

@@ -29,7 +29,7 @@ public sealed class WindowStartTests : IDisposable
     {
         var prefs = _folder.File("prefs.json");
         File.WriteAllText(prefs, """{ "AGREED_START_POLICY": 1 }""");
-        var list = _folder.File(GameSession.JitProfileFileName);
+        var list = _folder.File(StartCompileList.FileName);
         var damaged = new byte[4096];
         new Random(7).NextBytes(damaged);
         File.WriteAllBytes(list, damaged);
