@@ -37,6 +37,6 @@ public sealed class AiController : Component, IInputDevice
     public PadState Read(InputController controller)
     {
         if (Fighter is not { Opponent: { } opponent } me) return PadState.Neutral;
-        return Player.Read(new AiFighter(me.Data, me.Body), new AiFighter(opponent.Data, opponent.Body));
+        return Player.Read(new AiFighter(me.Data, me.Body, me.Projectile), new AiFighter(opponent.Data, opponent.Body, opponent.Projectile));
     }
 }

@@ -2,15 +2,17 @@ using System.Numerics;
 
 namespace Paperhead.Fighting;
 
-/// <summary>A fighter as the AI sees it: its part of the fight's state and its character's body.</summary>
+/// <summary>A fighter as the AI sees it: its part of the fight's state, its projectile and its character's body.</summary>
 public readonly struct AiFighter
 {
     private readonly FighterData _data;
+    private readonly ProjectileData _projectile;
 
-    /// <summary>The fighter of <paramref name="data"/> with <paramref name="body"/>.</summary>
-    public AiFighter(in FighterData data, FighterBody body)
+    /// <summary>The fighter of <paramref name="data"/> with <paramref name="body"/>, its projectile <paramref name="projectile"/> (none by default).</summary>
+    public AiFighter(in FighterData data, FighterBody body, in ProjectileData projectile = default)
     {
         _data = data;
+        _projectile = projectile;
         Body = body ?? throw new ArgumentNullException(nameof(body));
     }
 
@@ -25,6 +27,9 @@ public readonly struct AiFighter
 
     /// <summary>Height of the feet above the floor.</summary>
     public float Height => _data.Height;
+
+    /// <summary>+1 facing +x, -1 facing -x: the way "forward" points.</summary>
+    public int Facing => _data.Facing;
 
     /// <summary>Own velocity, metres a second.</summary>
     public Vector2 Velocity => new(_data.VelocityX, _data.VelocityY);
@@ -61,6 +66,18 @@ public readonly struct AiFighter
 
     /// <summary>True while attacks pass through.</summary>
     public bool IsInvulnerable => FighterRules.IsInvulnerable(_data);
+
+    /// <summary>True while its projectile flies: until it is gone, no other can be thrown.</summary>
+    public bool ProjectileFlying => _projectile.Active;
+
+    /// <summary>World x of its flying projectile.</summary>
+    public float ProjectileX => _projectile.X;
+
+    /// <summary>Metres a second along x of its flying projectile.</summary>
+    public float ProjectileVelocityX => _projectile.VelocityX;
+
+    /// <summary>Half the width of its body: how close the centres come when the bodies touch.</summary>
+    public float HalfWidth => Character.Stats.BodyHalfWidth;
 
     /// <summary>How far ahead of its centre the front of the body is in its guard.</summary>
     public float GuardFront => Body.GuardFront;

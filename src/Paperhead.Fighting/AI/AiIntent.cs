@@ -9,4 +9,7 @@ internal enum AiIntent
     Guard,
     Retreat,
     JumpIn,
+    Dart,
+    Knee,
+    Throw,
 }

@@ -4,15 +4,28 @@ namespace Paperhead.Fighting;
 /// The computer opponent's mind, free of any scene. It plays like a person, by holding
 /// directions and pressing buttons, and it acts on what it saw of the opponent
 /// <see cref="AiSettings.ReactionFrames"/> steps ago. Its level sets how quickly it reacts, how
-/// often it attacks, blocks, meets jumps with the uppercut, punishes openings and follows up hits,
-/// and how well it judges range. All draws come from its own seeded <see cref="FightRandom"/>,
-/// so a match replays exactly.
+/// often it attacks, blocks, meets jumps with the uppercut or the rising palm, punishes openings,
+/// follows up hits, throws paper darts from afar, charges the knee in its guard and throws an
+/// opponent who keeps guarding, how often it fumbles a motion, and how well it judges range. A
+/// special goes in as the steps of its motion (<see cref="AiMotion"/>), read by the same
+/// <see cref="CommandReader"/> as a person's, so it can come out late, wrong or not at all. All
+/// draws come from its own seeded <see cref="FightRandom"/>, so a match replays exactly.
 /// </summary>
 public sealed class AiPlayer
 {
     private const int HistorySize = 64;
 
+    // Steps since the opponent was seen guarding, beyond which it no longer counts as keeping its guard.
+    private const int GuardMemory = 60;
+
+    // Out of reach of every plain move, where a dart is worth its wind-up.
+    private const float DartDistance = 2.2f;
+
+    // Seen this close, an oncoming dart is guarded under.
+    private const float DartGuardDistance = 2.4f;
+
     private readonly FighterSnapshot[] _history = new FighterSnapshot[HistorySize];
+    private readonly AiMotion _motion = new();
     // Scratch of each plan, kept so that choosing a move allocates nothing.
     private readonly List<MoveData> _ground = new();
     private float[] _weights = [];
@@ -37,6 +50,13 @@ public sealed class AiPlayer
     private bool _guardsInStun;
     private int _opponentCrouchSteps;
     private int _judgedThrow = -1;
+    private bool _useRisingPalm;
+    private bool _willKnee;
+    private bool _charging;
+    private int _backHeld;
+    private int _guardSeenAgo = GuardMemory;
+    private bool _dartInView;
+    private bool _guardsDart;
 
     /// <summary>A mind at <paramref name="level"/> (null follows the framework's level) drawing from <paramref name="seed"/>.</summary>
     public AiPlayer(int? level, int seed)
@@ -78,7 +98,10 @@ public sealed class AiPlayer
         var seen = _history[(_steps - delay) % HistorySize];
         _steps++;
         _opponentCrouchSteps = seen.Crouching ? Math.Min(_opponentCrouchSteps + 1, 120) : Math.Max(_opponentCrouchSteps - 1, 0);
+        _guardSeenAgo = seen.Guarding ? 0 : Math.Min(_guardSeenAgo + 1, GuardMemory);
         _last = Decide(me, opponent, seen, delay, settings);
+        // The charge is back held without a break, as the command reader will count it.
+        _backHeld = _last.Horizontal * me.Facing < -InputController.DirectionThreshold ? _backHeld + 1 : 0;
         return _last;
     }
 
@@ -87,6 +110,7 @@ public sealed class AiPlayer
         var toward = seen.X >= me.X ? 1f : -1f;
         var distance = MathF.Abs(seen.X - me.X);
         var pad = PadState.Neutral;
+        if (_motion.Entering && !Free(me)) _motion.Cancel();
         switch (me.CurrentState)
         {
             case FighterState.KnockedOut or FighterState.Victory:
@@ -98,6 +122,7 @@ public sealed class AiPlayer
             case FighterState.Thrown:
                 return BreakThrow(opponent, s);
         }
+        if (_motion.Entering) return _motion.Next();
         if (me.CurrentMove is { } mine) return FollowUp(me, mine, s);
         if (me.CurrentState == FighterState.Jump) return AirAttack(me, opponent, distance);
 
@@ -121,6 +146,20 @@ public sealed class AiPlayer
             case AiIntent.JumpIn:
                 _intent = AiIntent.Wait;
                 return pad.WithAxes(toward, 1f);
+            case AiIntent.Dart:
+                _intent = AiIntent.Wait;
+                return Enter(me, MotionCommand.QuarterCircleForward, EngineButton.Button1, s);
+            case AiIntent.Knee:
+                _intent = AiIntent.Wait;
+                _charging = false;
+                return Enter(me, MotionCommand.ChargeBackForward, EngineButton.Button3, s);
+            case AiIntent.Throw:
+                if (distance > ThrowRange(me, opponent)) return pad.WithAxes(toward, 0f);
+                // Held in the guard's stun it cannot be taken hold of yet: wait for it to come out.
+                if (seen.Stun > 0 || seen.Airborne) return pad;
+                _intent = AiIntent.Wait;
+                _intentLeft = 0;
+                return _last.IsHeld(EngineButton.Button1) || _last.IsHeld(EngineButton.Button3) ? pad : pad.With(EngineButton.Button1).With(EngineButton.Button3);
             default:
                 return pad;
         }
@@ -136,8 +175,17 @@ public sealed class AiPlayer
                 _judgedJump = seen.JumpSerial;
                 _willAntiAir = Roll(s.AntiAirChance);
                 _willBlockJump = Roll(s.BlockChance);
+                _useRisingPalm = Roll(s.RisingPalmChance);
             }
-            if (_willAntiAir && me.Character.FindMove(EngineButton.Button2, Stance.Crouching) is { } uppercut)
+            // The palm strikes straight up, over its own head: it meets a jump that comes down onto
+            // the fighter or over it, a step in under it at most; the uppercut meets the others.
+            if (_willAntiAir && _useRisingPalm && Special(me, MotionCommand.ForwardDownForward) is { } palm
+                && PalmTiming(seen, delay, toward, distance, palm) is var (soon, due, ahead) && ahead < 0.4f)
+            {
+                if (due && ahead < 0.2f) return Enter(me, MotionCommand.ForwardDownForward, EngineButton.Button2, s);
+                if (soon || due) return ahead > 0.05f ? pad.WithAxes(toward, 0f) : pad;
+            }
+            else if (_willAntiAir && me.Character.FindMove(EngineButton.Button2, Stance.Crouching) is { } uppercut)
             {
                 var (early, now) = JumpTiming(me, opponent, seen, delay, toward, distance, uppercut);
                 if (now) return Press(pad.WithAxes(0f, -1f), uppercut.Button);
@@ -147,6 +195,15 @@ public sealed class AiPlayer
             if (_willBlockJump && distance < 2.2f) return pad.WithAxes(-toward, 0f);
         }
 
+        if (seen.ProjectileFlying != _dartInView)
+        {
+            _dartInView = seen.ProjectileFlying;
+            if (_dartInView) _guardsDart = Roll(s.BlockChance);
+        }
+        if (_guardsDart && seen.ProjectileFlying && seen.ProjectileVelocityX * (me.X - seen.ProjectileX) > 0f
+            && MathF.Abs(me.X - seen.ProjectileX) < DartGuardDistance)
+            return pad.WithAxes(-toward, -1f);
+
         if (seen.Move is { } threat && seen.Phase != MovePhase.Recovery
             && distance <= opponent.ReachOf(threat) + me.GuardFront + 0.35f)
         {
@@ -154,6 +211,7 @@ public sealed class AiPlayer
             {
                 _judgedMove = seen.MoveSerial;
                 _willBlock = Roll(s.BlockChance);
+                if (_willBlock && !_charging) StartCharging(me, s);
             }
             if (_willBlock) return pad.WithAxes(-toward, threat.Height == AttackHeight.Low ? -1f : 0f);
         }
@@ -164,8 +222,15 @@ public sealed class AiPlayer
             {
                 _judgedPunish = seen.MoveSerial;
                 _willPunish = Roll(s.PunishChance);
+                _willKnee = Roll(s.KneeChance);
             }
             var framesLeft = opening.TotalFrames - seen.StateFrame - delay;
+            if (_willPunish && _willKnee && Charged(me) is { } knee && knee.Startup <= framesLeft + 1 && Range(me, opponent, knee) >= distance + 0.05f)
+            {
+                _willPunish = false;
+                _charging = false;
+                return Enter(me, MotionCommand.ChargeBackForward, EngineButton.Button3, s);
+            }
             if (_willPunish && framesLeft >= 2 && BestPunish(me, opponent, distance, framesLeft, s) is { } punish)
             {
                 _willPunish = false;
@@ -234,6 +299,19 @@ public sealed class AiPlayer
             _intent = roll < 0.5f ? AiIntent.Wait : AiIntent.Guard;
             return;
         }
+        // Charged in the guard, the knee closes in on an opponent who is not swinging.
+        if (Charged(me) is { } knee && !seen.Airborne && seen.Phase is null or MovePhase.Recovery
+            && distance + _spacingError <= Range(me, opponent, knee) && (_charging || Roll(s.KneeChance)))
+        {
+            _intent = AiIntent.Knee;
+            return;
+        }
+        _charging = false;
+        if (_guardSeenAgo < GuardMemory && !seen.Airborne && distance < ThrowRange(me, opponent) + 1f && Roll(s.ThrowChance))
+        {
+            _intent = AiIntent.Throw;
+            return;
+        }
         if (inRange)
         {
             var guard = (1f - s.Aggression) * s.BlockChance;
@@ -241,6 +319,12 @@ public sealed class AiPlayer
                 : roll < s.Aggression + guard ? AiIntent.Guard
                 : roll < s.Aggression + guard + 0.12f ? AiIntent.Retreat
                 : AiIntent.Wait;
+            if (_intent == AiIntent.Guard) StartCharging(me, s);
+            return;
+        }
+        if (distance > DartDistance && !me.ProjectileFlying && Special(me, MotionCommand.QuarterCircleForward) is not null && Roll(s.DartChance))
+        {
+            _intent = AiIntent.Dart;
             return;
         }
         var approach = 0.35f + s.Aggression * 0.55f;
@@ -313,8 +397,7 @@ public sealed class AiPlayer
     private static (bool Early, bool Now) JumpTiming(AiFighter me, AiFighter opponent, FighterSnapshot seen, int delay, float toward, float distance, MoveData uppercut)
     {
         // Where the jumper will be when the uppercut turns live, judged from the old view.
-        var a = FighterRules.Gravity;
-        var landIn = (seen.VelocityY + MathF.Sqrt(seen.VelocityY * seen.VelocityY + 2f * a * MathF.Max(0f, seen.Height))) / a * 60f - delay;
+        var landIn = StepsToHeight(seen, 0f) - delay;
         var live = uppercut.Startup + 1;
         var closing = -seen.VelocityX * toward;
         var then = distance - closing * (delay + live) / 60f;
@@ -324,7 +407,63 @@ public sealed class AiPlayer
         return reaches ? (false, true) : (closing > 0f, false);
     }
 
+    /// <summary>
+    /// Whether it is too early to meet the jump with <paramref name="palm"/>, or the moment to
+    /// enter it now, and how far ahead the jumper will be by then. The palm must be live over its
+    /// head before the jumper comes down low enough to be pushed aside.
+    /// </summary>
+    private static (bool Early, bool Now, float Ahead) PalmTiming(FighterSnapshot seen, int delay, float toward, float distance, MoveData palm)
+    {
+        var low = StepsToHeight(seen, Fight.PassOverHeight + 0.1f);
+        var ahead = distance + seen.VelocityX * toward * low / 60f;
+        // The motion's two directions come before the button.
+        var lead = low - delay - (palm.Startup + 1 + 2);
+        return (lead > 4f, lead is >= 0f and <= 4f, ahead);
+    }
+
+    /// <summary>Steps until the jumper of <paramref name="seen"/> comes down to <paramref name="height"/>, from that view.</summary>
+    private static float StepsToHeight(FighterSnapshot seen, float height)
+    {
+        var a = FighterRules.Gravity;
+        var vy = seen.VelocityY;
+        return (vy + MathF.Sqrt(vy * vy + 2f * a * MathF.Max(0f, seen.Height - height))) / a * 60f;
+    }
+
     private static bool IsAntiAir(MoveData m) => m.Stance == Stance.Crouching && m.Button == EngineButton.Button2;
+
+    /// <summary>The first step of <paramref name="command"/> completed by <paramref name="button"/>, its motion fumbled by the level's slip.</summary>
+    private PadState Enter(AiFighter me, MotionCommand command, EngineButton button, AiSettings s)
+    {
+        _motion.Begin(command, button, me.Facing, Roll(s.MotionSlip));
+        return _motion.Next();
+    }
+
+    /// <summary>Now and then, once in its guard, it keeps the guard up long enough to charge the knee.</summary>
+    private void StartCharging(AiFighter me, AiSettings s)
+    {
+        if (Special(me, MotionCommand.ChargeBackForward) is null || !Roll(s.KneeChance)) return;
+        _charging = true;
+        _intent = AiIntent.Guard;
+        _intentLeft = Math.Max(_intentLeft, CommandReader.ChargeSteps + 2 - _backHeld);
+    }
+
+    /// <summary>The charge move, once back has been held long enough for it.</summary>
+    private MoveData? Charged(AiFighter me) =>
+        _backHeld >= CommandReader.ChargeSteps ? Special(me, MotionCommand.ChargeBackForward) : null;
+
+    private static MoveData? Special(AiFighter me, MotionCommand command)
+    {
+        var moves = me.Character.Moves;
+        for (var i = 0; i < moves.Count; i++)
+            if (moves[i].Command == command && moves[i].Stance != Stance.Airborne) return moves[i];
+        return null;
+    }
+
+    /// <summary>True when free to act from the floor: no move, no stun, not in the air, grabbed or down.</summary>
+    private static bool Free(AiFighter me) => me.CurrentMove is null && !me.IsAirborne && me.StunLeft == 0
+        && me.CurrentState is FighterState.Idle or FighterState.WalkForward or FighterState.WalkBack or FighterState.Crouch or FighterState.BlockStand or FighterState.BlockCrouch;
+
+    private static float ThrowRange(AiFighter me, AiFighter opponent) => me.HalfWidth + opponent.HalfWidth + FighterRules.ThrowReach - 0.05f;
 
     private static float Range(AiFighter me, AiFighter opponent, MoveData move) => me.ReachOf(move) + opponent.GuardFront;
 

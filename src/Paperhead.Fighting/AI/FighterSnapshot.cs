@@ -13,7 +13,11 @@ internal readonly record struct FighterSnapshot(
     int MoveSerial,
     int JumpSerial,
     bool Crouching,
-    bool Invulnerable)
+    bool Invulnerable,
+    int Stun,
+    bool ProjectileFlying,
+    float ProjectileX,
+    float ProjectileVelocityX)
 {
     internal static FighterSnapshot Of(AiFighter f) => new(
         f.X,
@@ -27,7 +31,13 @@ internal readonly record struct FighterSnapshot(
         f.MovesStarted,
         f.JumpsStarted,
         f.CurrentState is FighterState.Crouch or FighterState.BlockCrouch || f.CurrentMove is { Stance: Stance.Crouching },
-        f.IsInvulnerable);
+        f.IsInvulnerable,
+        f.StunLeft,
+        f.ProjectileFlying,
+        f.ProjectileX,
+        f.ProjectileVelocityX);
 
     internal MovePhase? Phase => Move?.PhaseAt(StateFrame);
+
+    internal bool Guarding => State is FighterState.BlockStand or FighterState.BlockCrouch;
 }

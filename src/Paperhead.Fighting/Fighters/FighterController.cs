@@ -71,6 +71,9 @@ public sealed class FighterController : Behaviour
     /// <summary>The fighter's part of the fight's state after the last step.</summary>
     public FighterData Data => _data;
 
+    /// <summary>The fighter's projectile after the last step (not active when none flies).</summary>
+    public ProjectileData Projectile { get; private set; }
+
     /// <summary>What the fighter is doing.</summary>
     public FighterState CurrentState => _data.State;
 
@@ -157,6 +160,13 @@ public sealed class FighterController : Behaviour
         var fresh = new FighterData { X = Transform.Position.X, Facing = player == 1 ? 1 : -1, Health = MaxHealth, Move = FighterData.None, Buffered = FighterData.None, StateFrame = 1 };
         Show(fresh);
         StartRound();
+    }
+
+    /// <summary>Shows its own part of <paramref name="state"/>, and keeps its projectile for whoever plays it to see.</summary>
+    internal void Show(in FightState state)
+    {
+        Projectile = PlayerNumber == 1 ? state.Projectile1 : state.Projectile2;
+        Show(PlayerNumber == 1 ? state.Player1 : state.Player2);
     }
 
     /// <summary>Shows <paramref name="data"/>: the object's place and turn, the model's pose, the input's sides.</summary>

@@ -161,8 +161,8 @@ public sealed class Battle : Behaviour
             for (var i = 0; i < step.Events.Count; i++)
                 if (step.Events[i] is { Kind: FightEventKind.Hit, Blocked: false } hit) Defender(hit).Look.Flash();
         _state = shown;
-        Player1!.Show(_state.Player1);
-        Player2!.Show(_state.Player2);
+        Player1!.Show(_state);
+        Player2!.Show(_state);
         Player1.Look.Step();
         Player2.Look.Step();
         foreach (ref readonly var step in steps) PlayStep(step);
@@ -194,8 +194,8 @@ public sealed class Battle : Behaviour
     internal void Edit(StateEdit edit)
     {
         edit(ref _state);
-        Player1?.Show(_state.Player1);
-        Player2?.Show(_state.Player2);
+        Player1?.Show(_state);
+        Player2?.Show(_state);
     }
 
     private void BeginMatch()
@@ -211,8 +211,8 @@ public sealed class Battle : Behaviour
         // A second person as player 2 plays the training dummy themselves.
         if (!Setup.Player2Control.IsCpu) _state.Dummy = TrainingDummy.Cpu;
         Driver.Begin(this, _fight, _state);
-        Player1.Show(_state.Player1);
-        Player2.Show(_state.Player2);
+        Player1.Show(_state);
+        Player2.Show(_state);
         _results.Clear();
         Result = null;
         _player1Rounds = _player2Rounds = 0;

@@ -50,8 +50,8 @@ public static class MatchSimulator
         for (var step = 0; step < MaxFramesPerMatch; step++)
         {
             var fighting = state.Phase == MatchPhase.Fighting;
-            var me1 = new AiFighter(state.Player1, fight.Body(1));
-            var me2 = new AiFighter(state.Player2, fight.Body(2));
+            var me1 = new AiFighter(state.Player1, fight.Body(1), state.Projectile1);
+            var me2 = new AiFighter(state.Player2, fight.Body(2), state.Projectile2);
             var input1 = pads1.Read(player1(me1, me2), fighting);
             var input2 = pads2.Read(ai2.Read(me2, me1), fighting);
             var events = fight.Step(ref state, input1, input2);

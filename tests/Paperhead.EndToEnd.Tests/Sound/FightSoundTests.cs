@@ -51,7 +51,7 @@ public sealed class FightSoundTests : IDisposable
         int code;
         try
         {
-            code = Program.Main(["--headless", "--demo", "--seed", "4", "--frames", $"{Frames}", "--script", Path.Combine(folder, "accept.txt"),
+            code = Program.Main(["--headless", "--demo", "--seed", "7", "--frames", $"{Frames}", "--script", Path.Combine(folder, "accept.txt"),
                 "--prefs", Path.Combine(folder, "prefs.json"), "--audio-out", wav]);
         }
         finally
