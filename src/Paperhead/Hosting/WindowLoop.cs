@@ -94,11 +94,12 @@ public static class WindowLoop
             var shots = script?.ScreenshotsAt(frame) ?? [];
             window.KeepFrame = options.ScreenshotPath is not null || shots.Count > 0;
             window.Draw();
-            if (frame == 1) StartCompileList.EndAfterFirstFrame();
             fightRate.Frame();
             sound.EndWindowFrame(window.FrameSeconds);
             foreach (var shot in shots) TrySave(window, shot.Text);
             GameLoop.EndFrame();
+            // After the frame's end, where a returning player's "Privacy" hands over to "MainMenu".
+            if (frame == 1) StartCompileList.EndAfterFirstFrame();
             Log.Flush();
             if (Application.QuitRequested) return RunEnd.QuitRequested;
             if (window.CloseRequested) return RunEnd.WindowClosed;
