@@ -12,6 +12,8 @@ public static class HiddenWindow
     public static void Open()
     {
         if (Raylib.IsWindowReady()) return;
+        // The C heap set up as the game's renderer sets it, for raylib's side as well as ours.
+        Desktop.NativeHeap.KeepFreedMemory();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "Paperhead benchmarks");

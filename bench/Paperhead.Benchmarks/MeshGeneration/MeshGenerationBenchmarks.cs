@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Paperhead.Benchmarks.Gpu;
+using Paperhead.Desktop;
 using Paperhead.Engine;
 using Paperhead.Game.Primitives;
 
@@ -47,9 +48,8 @@ public class MeshGenerationBenchmarks
         foreach (var (shape, tangents) in new[] { (_plain, false), (_withTangents, true) })
         {
             var mesh = MeshOf(shape);
-            var gpu = GpuUpload.Upload(mesh);
-            problem ??= UploadProblem(gpu, mesh.Triangles.Length / 3);
-            GpuUpload.Unload(gpu);
+            problem ??= WindowProblem(mesh);
+            GpuMesh.Upload(mesh).Dispose();
             if (mesh.VertexCount != _case.OurVertices || raylib != _case.RaylibVertices)
                 problem ??= $"expected {_case.OurVertices} vertices of ours and {_case.RaylibVertices} of raylib's, got {mesh.VertexCount} and {raylib}";
             if ((mesh.Tangents.Length > 0) != tangents) problem ??= $"the shape {(tangents ? "made no" : "made")} tangents";
@@ -76,12 +76,16 @@ public class MeshGenerationBenchmarks
     /// <summary>
     /// Our shape with <see cref="Primitive.GenerateTangents"/> off, so that its mesh carries the
     /// attributes raylib's does (positions, normals, texture coordinates, indices): rebuilt, uploaded
-    /// through raylib and unloaded. The same work on both sides.
+    /// the way the game's renderer uploads it (<see cref="GpuMesh"/>) and freed. The same work on
+    /// both sides.
     /// </summary>
     [Benchmark]
     public int OursUploaded() => RebuildAndUpload(_plainShape, _plain);
 
-    /// <summary>As <see cref="OursUploaded"/> with the default settings, tangents on: what the tangents add.</summary>
+    /// <summary>
+    /// As <see cref="OursUploaded"/> with the default settings, tangents on: what the tangents add
+    /// to the build (the renderer draws without them, so the upload leaves them out).
+    /// </summary>
     [Benchmark]
     public int OursUploadedWithTangents() => RebuildAndUpload(_shapeWithTangents, _withTangents);
 
@@ -96,25 +100,31 @@ public class MeshGenerationBenchmarks
     private static int RebuildAndUpload(Primitive shape, GameObject holder)
     {
         shape.UpdatePrimitive();
-        var gpu = GpuUpload.Upload(MeshOf(holder));
-        GpuUpload.Unload(gpu);
-        return gpu.Length;
+        var mesh = MeshOf(holder);
+        using var gpu = GpuMesh.Upload(mesh);
+        return mesh.VertexCount;
     }
 
     private static Engine.Mesh MeshOf(GameObject shape) =>
         shape.GetComponent<MeshFilter>()?.SharedMesh ?? throw new InvalidOperationException("the shape showed no mesh");
 
-    // Null when the chunks hold every triangle and each index names a vertex of its chunk.
-    private static unsafe string? UploadProblem(Raylib_cs.Mesh[] chunks, int triangles)
+    // Null when the game's upload goes up in windows of consecutive vertices (no copy) that hold
+    // every triangle, each index inside its window.
+    private static string? WindowProblem(Engine.Mesh mesh)
     {
+        var windows = new List<MeshWindow>();
+        if (!MeshChunker.SplitIntoWindows(mesh, windows)) return "the mesh would be uploaded through vertex maps, not windows";
+        var triangles = mesh.Triangles;
         var uploaded = 0;
-        foreach (var chunk in chunks)
+        foreach (var window in windows)
         {
-            uploaded += chunk.TriangleCount;
-            if (chunk.VaoId == 0) return "a chunk did not reach the GPU";
-            for (var k = 0; k < 3 * chunk.TriangleCount; k++)
-                if (chunk.Indices[k] >= chunk.VertexCount) return $"index {chunk.Indices[k]} outside a chunk of {chunk.VertexCount} vertices";
+            if (window.VertexCount > MeshChunker.MaxVertices) return $"a window of {window.VertexCount} vertices";
+            var (start, end) = window.Range(0, triangles.Length);
+            uploaded += end - start;
+            for (var k = start; k < end; k++)
+                if (triangles[k] < window.FirstVertex || triangles[k] >= window.FirstVertex + window.VertexCount)
+                    return $"index {triangles[k]} outside the window of {window.VertexCount} vertices from {window.FirstVertex}";
         }
-        return uploaded == triangles ? null : $"{uploaded} of {triangles} triangles uploaded";
+        return uploaded == triangles.Length ? null : $"{uploaded / 3} of {triangles.Length / 3} triangles uploaded";
     }
 }

@@ -83,6 +83,9 @@ public sealed class CubePrimitive : Primitive
             faces.Slice(2 * a * b + 2 * b * c, a * c).Fill(new Vector3(0f, 0f, back));
             faces.Slice(2 * a * b + 2 * b * c + a * c, a * c).Fill(new Vector3(0f, 0f, -back));
             mesh.Normals = normals;
+            // Signs come only from finite steps between finite coordinates, the first of which
+            // is minus half a size: the faces' fixed coordinates are finite too.
+            KnownFinite = true;
         }
         else
         {
@@ -101,25 +104,28 @@ public sealed class CubePrimitive : Primitive
                 var fu = (float)i / columnSegments;
                 us[i] = mirrorU ? 1f - fu : fu;
             }
+            // Rows differ in one coordinate and v alone: each is a template row with those set.
+            var rowPositions = ArrayPool<Vector3>.Shared.Rent(columns);
+            var rowUv = ArrayPool<Vector2>.Shared.Rent(columns);
+            for (var i = 0; i < columns; i++)
+            {
+                rowPositions[i] = plane switch
+                {
+                    FacePlane.XZ => new Vector3(along[i], fixedCoord, 0f),
+                    FacePlane.ZY => new Vector3(fixedCoord, 0f, along[i]),
+                    _ => new Vector3(along[i], 0f, fixedCoord),
+                };
+                rowUv[i] = new Vector2(us[i], 0f);
+            }
+            var rowComponent = plane == FacePlane.XZ ? 2 : 1;
             for (var j = 0; j <= rowSegments; j++)
             {
-                var row = up[j];
-                var fv = (float)j / rowSegments;
-                var start = v;
-                switch (plane)
-                {
-                    case FacePlane.XZ:
-                        for (var i = 0; i < columns; i++) positions[v++] = new Vector3(along[i], fixedCoord, row);
-                        break;
-                    case FacePlane.ZY:
-                        for (var i = 0; i < columns; i++) positions[v++] = new Vector3(fixedCoord, row, along[i]);
-                        break;
-                    default:
-                        for (var i = 0; i < columns; i++) positions[v++] = new Vector3(along[i], row, fixedCoord);
-                        break;
-                }
-                for (var i = 0; i < columns; i++) uv[start + i] = new Vector2(us[i], fv);
+                GridRows.Write(rowPositions.AsSpan(0, columns), rowComponent, up[j], positions.AsSpan(v));
+                GridRows.Write(rowUv.AsSpan(0, columns), 1, (float)j / rowSegments, uv.AsSpan(v));
+                v += columns;
             }
+            ArrayPool<Vector3>.Shared.Return(rowPositions);
+            ArrayPool<Vector2>.Shared.Return(rowUv);
             ArrayPool<float>.Shared.Return(us);
             VertexGrid.Triangulate(triangles, ref t, first, columns, rowSegments + 1, pattern);
         }

@@ -47,18 +47,21 @@ public sealed class PlanePrimitive : Primitive
             us[i] = (float)i / ws;
         }
         for (var j = 0; j < rows; j++) zs[j] = Length * j / ls - Length / 2f;
-        var v = 0;
+        // Rows differ in z and v alone: each is a template row with those set.
+        var rowPositions = ArrayPool<Vector3>.Shared.Rent(columns);
+        var rowUv = ArrayPool<Vector2>.Shared.Rent(columns);
+        for (var i = 0; i < columns; i++)
+        {
+            rowPositions[i] = new Vector3(xs[i], 0f, 0f);
+            rowUv[i] = new Vector2(us[i], 0f);
+        }
         for (var j = 0; j < rows; j++)
         {
-            var z = zs[j];
-            var vj = (float)j / ls;
-            for (var i = 0; i < columns; i++)
-            {
-                positions[v] = new Vector3(xs[i], 0f, z);
-                uv[v] = new Vector2(us[i], vj);
-                v++;
-            }
+            GridRows.Write(rowPositions.AsSpan(0, columns), 2, zs[j], positions.AsSpan(j * columns));
+            GridRows.Write(rowUv.AsSpan(0, columns), 1, (float)j / ls, uv.AsSpan(j * columns));
         }
+        ArrayPool<Vector3>.Shared.Return(rowPositions);
+        ArrayPool<Vector2>.Shared.Return(rowUv);
         // Pattern A faces +y while x and z grow, so the face's sign is that of the two steps'.
         var up = FlatGridNormals.AxisSign(xs.AsSpan(0, columns), zs.AsSpan(0, rows));
         ArrayPool<float>.Shared.Return(xs);
@@ -76,6 +79,8 @@ public sealed class PlanePrimitive : Primitive
             var normals = GC.AllocateUninitializedArray<Vector3>(positions.Length);
             normals.AsSpan().Fill(new Vector3(0f, up, 0f));
             mesh.Normals = normals;
+            // A sign comes only from finite steps between finite coordinates.
+            KnownFinite = true;
         }
         else
         {

@@ -84,8 +84,9 @@ public abstract class Primitive : Behaviour
         else
         {
             _refusedBuild = false;
+            KnownFinite = false;
             UpdateMeshFunc();
-            if (!IsFinite(mMesh) && Refuses(NotFiniteProblem))
+            if (!KnownFinite && !IsFinite(mMesh) && Refuses(NotFiniteProblem))
             {
                 mMesh.Clear();
                 mMesh.Name = "";
@@ -132,6 +133,13 @@ public abstract class Primitive : Behaviour
             if (!float.IsFinite(values[done])) return false;
         return true;
     }
+
+    /// <summary>
+    /// Set by a shape whose <see cref="UpdateMeshFunc"/> has just made a mesh it knows to be finite
+    /// (every coordinate from finite values, normals written as unit axes), so that the check of
+    /// every coordinate is left out. False before each build.
+    /// </summary>
+    private protected bool KnownFinite { get; set; }
 
     /// <summary>Every setting the shape's mesh depends on, its own and the post-processing's.</summary>
     private protected abstract ShapeKey Key();

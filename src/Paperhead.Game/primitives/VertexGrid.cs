@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Paperhead.Game.Primitives;
 
 /// <summary>Triangles of a vertex grid written row by row, vertex (i, j) at index first + j·columns + i.</summary>
@@ -21,11 +24,48 @@ internal static class VertexGrid
             GridPattern.Ramp => (0, across, right, 0, up, across),
             _ => throw new ArgumentOutOfRangeException(nameof(pattern), pattern, "no such grid pattern"),
         };
+        if (rows < 2 || columns < 2) return;
+        var quads = columns - 1;
         var t = index;
+        if ((long)t + 6L * quads * (rows - 1) > triangles.Length)
+            throw new ArgumentException($"room for {triangles.Length - t} indices, {6L * quads * (rows - 1)} needed", nameof(triangles));
+
+        // Eight quads, 48 indices, are six registers of the corners' offsets from the first quad's
+        // corner, the same for every run of eight: each run only adds its first corner.
+        Span<int> corners = [c0, c1, c2, c3, c4, c5];
+        Vector256<int> o0 = default, o1 = default, o2 = default, o3 = default, o4 = default, o5 = default;
+        var wide = Vector256.IsHardwareAccelerated && quads >= 8;
+        if (wide)
+        {
+            Span<int> offsets = stackalloc int[48];
+            for (var m = 0; m < 48; m++) offsets[m] = corners[m % 6] + m / 6;
+            o0 = Vector256.Create<int>(offsets);
+            o1 = Vector256.Create<int>(offsets[8..]);
+            o2 = Vector256.Create<int>(offsets[16..]);
+            o3 = Vector256.Create<int>(offsets[24..]);
+            o4 = Vector256.Create<int>(offsets[32..]);
+            o5 = Vector256.Create<int>(offsets[40..]);
+        }
+        ref var into = ref MemoryMarshal.GetArrayDataReference(triangles);
         for (var j = 0; j < rows - 1; j++)
         {
-            var row = first + j * columns;
-            for (var p = row; p < row + columns - 1; p++)
+            var p = first + j * columns;
+            var rowEnd = p + quads;
+            if (wide)
+            {
+                for (; p + 8 <= rowEnd; p += 8, t += 48)
+                {
+                    var corner = Vector256.Create(p);
+                    var at = (nuint)t;
+                    (o0 + corner).StoreUnsafe(ref into, at);
+                    (o1 + corner).StoreUnsafe(ref into, at + 8);
+                    (o2 + corner).StoreUnsafe(ref into, at + 16);
+                    (o3 + corner).StoreUnsafe(ref into, at + 24);
+                    (o4 + corner).StoreUnsafe(ref into, at + 32);
+                    (o5 + corner).StoreUnsafe(ref into, at + 40);
+                }
+            }
+            for (; p < rowEnd; p++, t += 6)
             {
                 triangles[t] = p + c0;
                 triangles[t + 1] = p + c1;
@@ -33,7 +73,6 @@ internal static class VertexGrid
                 triangles[t + 3] = p + c3;
                 triangles[t + 4] = p + c4;
                 triangles[t + 5] = p + c5;
-                t += 6;
             }
         }
         index = t;

@@ -75,6 +75,99 @@ public class MeshChunkerTests
     [Theory]
     [InlineData(2)]
     [InlineData(65_536)]
-    public void ChunkLimitOutsideSixteenBitsIsRefused(int maxVertices) =>
+    public void ChunkLimitOutsideSixteenBitsIsRefused(int maxVertices)
+    {
         Assert.Throws<ArgumentOutOfRangeException>(() => MeshChunker.Split(TestMeshes.Cube(), maxVertices));
+        Assert.Throws<ArgumentOutOfRangeException>(() => MeshChunker.SplitIntoWindows(TestMeshes.Cube(), new List<MeshWindow>(), maxVertices));
+    }
+
+    /// <summary>The triangles of every window mapped back to mesh vertices, per submesh, in window order; each index checked to lie in its window.</summary>
+    private static List<int>[] Reassemble(Mesh mesh, List<MeshWindow> windows, int maxVertices)
+    {
+        var result = new List<int>[mesh.SubMeshCount];
+        for (var s = 0; s < result.Length; s++) result[s] = new List<int>();
+        foreach (var w in windows)
+        {
+            Assert.InRange(w.VertexCount, 1, maxVertices);
+            for (var s = 0; s < result.Length; s++)
+            {
+                var tris = mesh.GetTriangles(s);
+                var (start, end) = w.Range(s, tris.Length);
+                for (var k = start; k < end; k++)
+                {
+                    Assert.InRange(tris[k], w.FirstVertex, w.FirstVertex + w.VertexCount - 1);
+                    result[s].Add(tris[k]);
+                }
+            }
+        }
+        return result;
+    }
+
+    [Theory]
+    [InlineData(9, 12)]
+    [InlineData(9, 20)]
+    [InlineData(40, 100)]
+    [InlineData(40, 1000)]
+    [InlineData(260, MeshChunker.MaxVertices)]
+    public void WindowsHoldEveryTriangleInOrderAcrossSubmeshes(int gridSide, int maxVertices)
+    {
+        // Large enough grids go through the checks of many triangles at once as well as one by one.
+        var grid = TestMeshes.Grid(gridSide);
+        var all = grid.Triangles;
+        var split = all.Length / 3 / 2 * 3;
+        grid.SubMeshCount = 3;
+        grid.SetTriangles(all[..split], 0);
+        grid.SetTriangles([], 1);
+        grid.SetTriangles(all[split..], 2);
+        var windows = new List<MeshWindow>();
+
+        Assert.True(MeshChunker.SplitIntoWindows(grid, windows, maxVertices));
+
+        Assert.Equal(grid.VertexCount <= maxVertices, windows.Count == 1);
+        var back = Reassemble(grid, windows, maxVertices);
+        Assert.Equal(all[..split], back[0]);
+        Assert.Empty(back[1]);
+        Assert.Equal(all[split..], back[2]);
+    }
+
+    [Fact]
+    public void EachWindowFillsUpAndTheNextTakesOverWhereItStopped()
+    {
+        // 500 × 500 vertices, quad (x, z) from a = 500·z + x up to a + 501: the first window takes
+        // every quad up to a = 65,033 (x 33 of row 130), whose corners reach vertex 65,534.
+        var grid = TestMeshes.Grid(500);
+        var windows = new List<MeshWindow>();
+
+        Assert.True(MeshChunker.SplitIntoWindows(grid, windows));
+
+        Assert.Equal(4, windows.Count);
+        Assert.Equal(new MeshWindow(0, 65_535, 0, 0, 0, (130 * 499 + 34) * 6), windows[0]);
+        for (var w = 1; w < windows.Count; w++)
+        {
+            Assert.Equal(windows[w - 1].EndIndex, windows[w].FirstIndex);
+            // The next quad's lowest corner, one row back from where the window stopped.
+            Assert.Equal(grid.Triangles[windows[w].FirstIndex], windows[w].FirstVertex);
+        }
+        Assert.Equal(grid.Triangles.Length, windows[^1].EndIndex);
+    }
+
+    [Fact]
+    public void TriangleTooWideForAnyWindowLeavesTheVertexMaps()
+    {
+        var mesh = new Mesh { Vertices = new System.Numerics.Vector3[70_000] };
+        mesh.Triangles = [0, 1, 2, 3, 4, 69_999];
+        var windows = new List<MeshWindow> { default };
+
+        Assert.False(MeshChunker.SplitIntoWindows(mesh, windows));
+        Assert.Empty(windows);
+        Assert.Equal(mesh.Triangles, Reassemble(MeshChunker.Split(mesh), 1)[0]);
+    }
+
+    [Fact]
+    public void MeshWithoutTrianglesHasNoWindows()
+    {
+        var windows = new List<MeshWindow> { default };
+        Assert.True(MeshChunker.SplitIntoWindows(new Mesh { Vertices = new System.Numerics.Vector3[10] }, windows));
+        Assert.Empty(windows);
+    }
 }
