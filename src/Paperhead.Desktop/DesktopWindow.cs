@@ -34,10 +34,14 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>
     /// Opens a resizable window titled <see cref="WindowOptions.Title"/>, with vsync and 4x
-    /// multisampling where the driver has it and renders on a GPU.
-    /// Throws <see cref="DesktopUnavailableException"/> when there is no display or no OpenGL 3.3.
+    /// multisampling where the driver renders on a GPU (and has it).
+    /// Throws <see cref="DesktopUnavailableException"/> when there is no display or no OpenGL.
+    /// When the window library itself finds no OpenGL 3.3, it ends the process as soon as it has
+    /// said so: then <paramref name="cannotOpen"/> is called instead of a throw, to report the
+    /// failure and end the process itself (without one, or if it returns, the message goes to
+    /// stderr and the process ends with exit code 1).
     /// </summary>
-    public DesktopWindow(WindowOptions options)
+    public DesktopWindow(WindowOptions options, Action<DesktopUnavailableException>? cannotOpen = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         if (options.Width < 1 || options.Height < 1)
@@ -45,25 +49,21 @@ public sealed class DesktopWindow : IDisposable
         if (_open) throw new InvalidOperationException("A window is already open; dispose it before opening another");
 
         using var probe = DisplayProbe.Check();
-        // Without AlwaysRunWindow the window library stops the frames inside EndDrawing while the
-        // window is minimised: the pause would never be raised, and a quit signal not seen until
-        // the window came back.
-        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         // A driver that renders in software pays for four samples a pixel with about half its
-        // frame rate (and a slower first frame), so there the window goes without.
-        SoftwareRenderer = probe.SoftwareRenderer;
-        if (probe.Multisample && !probe.SoftwareRenderer) flags |= ConfigFlags.Msaa4xHint;
-        try
+        // frame rate (and a slower first frame), so there the window goes without. Whether it
+        // does is only known for sure once the window's context is current; the probe's guess
+        // saves starting the driver a second time just to ask.
+        Multisampled = probe.GpuLikely;
+        Open(options, Multisampled, cannotOpen);
+        SoftwareRenderer = DisplayProbe.RendersInSoftware();
+        if (!Multisampled && !SoftwareRenderer)
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(options.Width, options.Height, options.Title);
+            // A GPU after all: open again with multisampling. The other wrong guess cannot be
+            // mended so, since the window library keeps multisampling once asked for.
+            Raylib.CloseWindow();
+            Multisampled = true;
+            Open(options, Multisampled, cannotOpen);
         }
-        catch (DllNotFoundException e)
-        {
-            throw new DesktopUnavailableException($"The drawing library for this system could not be loaded: {e.Message}", e);
-        }
-        if (!Raylib.IsWindowReady()) throw new DesktopUnavailableException("The window could not be opened (see the lines above for the reason).");
         _open = true;
         try
         {
@@ -87,8 +87,11 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     public bool KeepFrame { get; set; }
 
-    /// <summary>True when the driver renders in software, so the window was opened without multisampling.</summary>
+    /// <summary>True when the driver renders in software.</summary>
     public bool SoftwareRenderer { get; }
+
+    /// <summary>True when the window was opened with 4x multisampling asked for.</summary>
+    public bool Multisampled { get; }
 
     /// <summary>True once the person closed the window.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -213,6 +216,26 @@ public sealed class DesktopWindow : IDisposable
         {
             Log.Write($"Screenshot not saved to {path}: {e.Message}");
         }
+    }
+
+    private static void Open(WindowOptions options, bool multisampled, Action<DesktopUnavailableException>? cannotOpen)
+    {
+        // Without AlwaysRunWindow the window library stops the frames inside EndDrawing while the
+        // window is minimised: the pause would never be raised, and a quit signal not seen until
+        // the window came back.
+        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (multisampled) flags |= ConfigFlags.Msaa4xHint;
+        try
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(flags);
+            WindowOpeningWatch.InitWindow(options.Width, options.Height, options.Title, cannotOpen ?? (_ => { }));
+        }
+        catch (DllNotFoundException e)
+        {
+            throw new DesktopUnavailableException($"The drawing library for this system could not be loaded: {e.Message}", e);
+        }
+        if (!Raylib.IsWindowReady()) throw new DesktopUnavailableException("The window could not be opened (see the lines above for the reason).");
     }
 
     /// <summary>Frees the GPU copies of meshes and textures and closes the window.</summary>

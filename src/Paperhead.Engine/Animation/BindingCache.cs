@@ -6,28 +6,40 @@ namespace Paperhead.Engine;
 /// </summary>
 internal sealed class BindingCache
 {
-    private readonly Dictionary<AnimationClip, ClipBinding> _bindings = new();
+    // A list searched by reference, not a dictionary: a player knows a handful of clips, and a
+    // dictionary's buckets and entries were a tenth of what a spawned soldier allocated.
+    private readonly List<ClipBinding> _bindings = new();
 
     /// <summary>Makes the clip's binding ahead of its first play, which then allocates nothing.</summary>
     internal void Prepare(AnimationClip clip)
     {
-        if (!_bindings.ContainsKey(clip)) _bindings[clip] = new ClipBinding(clip);
+        if (IndexOf(clip) < 0) _bindings.Add(new ClipBinding(clip));
     }
 
     internal ClipBinding For(AnimationClip clip, Transform root)
     {
-        if (_bindings.TryGetValue(clip, out var binding))
+        var index = IndexOf(clip);
+        if (index >= 0)
         {
-            if (!binding.IsTied)
+            var kept = _bindings[index];
+            if (!kept.IsTied)
             {
-                binding.Tie(root);
-                return binding;
+                kept.Tie(root);
+                return kept;
             }
-            if (binding.IsCurrent) return binding;
+            if (kept.IsCurrent) return kept;
         }
-        binding = new ClipBinding(clip);
+        var binding = new ClipBinding(clip);
         binding.Tie(root);
-        _bindings[clip] = binding;
+        if (index >= 0) _bindings[index] = binding;
+        else _bindings.Add(binding);
         return binding;
+    }
+
+    private int IndexOf(AnimationClip clip)
+    {
+        for (var i = 0; i < _bindings.Count; i++)
+            if (ReferenceEquals(_bindings[i].Clip, clip)) return i;
+        return -1;
     }
 }

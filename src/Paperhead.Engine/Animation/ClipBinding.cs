@@ -13,6 +13,9 @@ internal sealed class ClipBinding
         _targets = new Transform?[clip.Curves.Count];
     }
 
+    /// <summary>The clip bound.</summary>
+    internal AnimationClip Clip => _clip;
+
     /// <summary>True once <see cref="Tie"/> has found the targets.</summary>
     internal bool IsTied { get; private set; }
 

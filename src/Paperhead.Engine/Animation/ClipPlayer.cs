@@ -7,7 +7,8 @@ namespace Paperhead.Engine;
 /// </summary>
 public sealed class ClipPlayer : Behaviour
 {
-    private readonly Dictionary<string, AnimationClip> _clips = new();
+    // In the order added; a list searched by name, as a player knows a handful of clips.
+    private readonly List<AnimationClip> _clips = new();
     private readonly BindingCache _bindings = new();
     private ClipBinding? _binding;
     private bool _playing;
@@ -16,7 +17,7 @@ public sealed class ClipPlayer : Behaviour
     public string? DefaultClip { get; set; }
 
     /// <summary>Every clip the player knows.</summary>
-    public IReadOnlyCollection<AnimationClip> Clips => _clips.Values;
+    public IReadOnlyCollection<AnimationClip> Clips => _clips;
 
     /// <summary>The clip playing or last played, or null.</summary>
     public AnimationClip? CurrentClip { get; private set; }
@@ -28,17 +29,31 @@ public sealed class ClipPlayer : Behaviour
     public void AddClip(AnimationClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        _clips[clip.Name] = clip;
+        var index = IndexOf(clip.Name);
+        if (index >= 0) _clips[index] = clip;
+        else _clips.Add(clip);
         _bindings.Prepare(clip);
     }
 
     /// <summary>The clip named <paramref name="name"/>, or null.</summary>
-    public AnimationClip? GetClip(string name) => _clips.GetValueOrDefault(name);
+    public AnimationClip? GetClip(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        var index = IndexOf(name);
+        return index >= 0 ? _clips[index] : null;
+    }
+
+    private int IndexOf(string name)
+    {
+        for (var i = 0; i < _clips.Count; i++)
+            if (string.Equals(_clips[i].Name, name, StringComparison.Ordinal)) return i;
+        return -1;
+    }
 
     /// <summary>Starts the named clip from its beginning; false (and a log line) when there is no such clip.</summary>
     public bool Play(string name)
     {
-        if (!_clips.TryGetValue(name, out var clip))
+        if (GetClip(name) is not { } clip)
         {
             Log.Write($"ClipPlayer on \"{GameObject.Name}\": no clip named \"{name}\"");
             return false;

@@ -6,6 +6,34 @@ namespace Paperhead.Engine;
 /// <summary>A body's link to the simulation, and the pushes waiting for the next step.</summary>
 internal sealed class BodyState
 {
+    private const int MaxSpare = 1024;
+
+    // States of bodies that left the physics world, for the bodies made next: a spawned body
+    // makes none of its own. Only the physics world ever reads a state.
+    private static readonly Stack<BodyState> Spare = new();
+
+    /// <summary>
+    /// Held by every body that left the physics world, so that its own state can serve another.
+    /// Pushes given to such a body land here and are never read: it is in no simulation.
+    /// </summary>
+    internal static readonly BodyState Detached = new();
+
+    /// <summary>A state as a new one is: a kept one cleared, or a new one.</summary>
+    internal static BodyState Take() => Spare.Count > 0 ? Spare.Pop() : new BodyState();
+
+    /// <summary>Clears <paramref name="state"/>, whose body left the world and holds <see cref="Detached"/> now, for the next body.</summary>
+    internal static void GiveBack(BodyState state)
+    {
+        if (ReferenceEquals(state, Detached)) return;
+        state.Body = null;
+        state.Kinematic = false;
+        state.MassDirty = false;
+        state.AppliedMass = 0f;
+        state.Written = default;
+        state.ClearPushes();
+        if (Spare.Count < MaxSpare) Spare.Push(state);
+    }
+
     /// <summary>The simulated body while the component is active, else null.</summary>
     internal JitterBody? Body;
 

@@ -35,7 +35,15 @@ public abstract class Collider : Component
     public Rigidbody? AttachedRigidbody => IsDestroyed ? null : GameObject.GetComponentInParent<Rigidbody>();
 
     /// <summary>What the physics world keeps for this collider between steps.</summary>
-    internal ColliderState State { get; } = new();
+    internal ColliderState State { get; private set; } = ColliderState.Take();
+
+    /// <summary>After the physics world let go of the collider: its state goes to the next collider made.</summary>
+    internal void LeaveWorld()
+    {
+        var own = State;
+        State = ColliderState.Detached;
+        ColliderState.GiveBack(own);
+    }
 
     /// <summary>The shape settings; a change to any of them rebuilds the shape.</summary>
     internal abstract ShapeGeometry Geometry { get; }

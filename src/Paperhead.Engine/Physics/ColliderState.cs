@@ -7,14 +7,65 @@ namespace Paperhead.Engine;
 /// <summary>A collider's shapes in the simulation and its poses over the last step.</summary>
 internal sealed class ColliderState
 {
+    // States of colliders that left the physics world, for the colliders made next: a spawned
+    // collider makes none of its own. Only the physics world ever reads a state.
+    private static readonly Stack<ColliderState> SpareStates = new();
+
+    /// <summary>Held by every collider that left the physics world, so that its own state can serve another; nothing reads or keeps anything in it.</summary>
+    internal static readonly ColliderState Detached = new();
+
+    /// <summary>A state as a new one is: a kept one cleared, or a new one.</summary>
+    internal static ColliderState Take() => SpareStates.Count > 0 ? SpareStates.Pop() : new ColliderState();
+
+    /// <summary>Clears <paramref name="state"/>, whose collider left the world and holds <see cref="Detached"/> now, for the next collider.</summary>
+    internal static void GiveBack(ColliderState state)
+    {
+        if (ReferenceEquals(state, Detached)) return;
+        state.Id = 0;
+        state.Key = null;
+        state.DropShapes();
+        state.Owner = null;
+        state.StaticBody = null;
+        state.Previous = state.Current = state.Placed = default;
+        state.HasPrevious = false;
+        state.SweptBounds = default;
+        if (SpareStates.Count < MaxSpare) SpareStates.Push(state);
+    }
+
     /// <summary>Registration order; fixes the order of trigger pairs and their calls.</summary>
     internal long Id;
 
     /// <summary>The settings the shapes were built from; null while the collider has no shapes.</summary>
     internal ShapeKey? Key;
 
-    /// <summary>The convex pieces, in the space of <see cref="Owner"/> (or of the collider itself when static).</summary>
-    internal readonly List<RigidBodyShape> Shapes = new();
+    // Shown by every collider without shapes; never written to.
+    private static readonly List<RigidBodyShape> NoShapes = new();
+    // Lists of colliders that dropped their shapes, for the next ones built: spawned colliders
+    // make no list of their own. Nothing outside the physics world ever sees them.
+    private static readonly Stack<List<RigidBodyShape>> Spare = new();
+    private const int MaxSpare = 1024;
+    // A list grown past this (a mesh's triangles) goes to the collector rather than being kept.
+    private const int MaxKeptCapacity = 16;
+
+    /// <summary>The convex pieces, in the space of <see cref="Owner"/> (or of the collider itself when static); empty while it has none.</summary>
+    internal List<RigidBodyShape> Shapes { get; private set; } = NoShapes;
+
+    /// <summary>An empty list for the shapes about to be built, the collider's own until <see cref="DropShapes"/>.</summary>
+    internal List<RigidBodyShape> TakeShapeList()
+    {
+        if (ReferenceEquals(Shapes, NoShapes)) Shapes = Spare.Count > 0 ? Spare.Pop() : new List<RigidBodyShape>();
+        return Shapes;
+    }
+
+    /// <summary>Forgets the shapes; their list goes back for the next collider built.</summary>
+    internal void DropShapes()
+    {
+        if (ReferenceEquals(Shapes, NoShapes)) return;
+        var list = Shapes;
+        Shapes = NoShapes;
+        list.Clear();
+        if (list.Capacity <= MaxKeptCapacity && Spare.Count < MaxSpare) Spare.Push(list);
+    }
 
     /// <summary>The body whose simulated body carries the shapes, or null.</summary>
     internal Rigidbody? Owner;

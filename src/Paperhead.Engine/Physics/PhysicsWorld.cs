@@ -1,3 +1,4 @@
+using Jitter2.Collision.Shapes;
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -20,6 +21,11 @@ internal static class PhysicsWorld
     private static readonly List<Collider> Colliders = new();
     private static readonly List<Rigidbody> Bodies = new();
     private static readonly List<Collider> Live = new();
+    // A trigger's shapes never join the simulation: the tracker only reads them, so triggers of
+    // the same settings (every shot of one kind) share one build. Meshes are left out, so that no
+    // mesh is kept alive here.
+    private static readonly Dictionary<ShapeKey, RigidBodyShape[]> TriggerShapes = new();
+    private const int MaxTriggerBuilds = 256;
     private static Jitter2.World _world = CreateWorld();
     private static long _nextColliderId;
 
@@ -47,6 +53,7 @@ internal static class PhysicsWorld
     {
         Release(collider);
         Colliders.Remove(collider);
+        collider.LeaveWorld();
     }
 
     internal static void Add(Rigidbody body) => Bodies.Add(body);
@@ -55,6 +62,7 @@ internal static class PhysicsWorld
     {
         RemoveSimulatedBody(body);
         Bodies.Remove(body);
+        body.LeaveWorld();
     }
 
     private static Jitter2.World CreateWorld() => new()
@@ -74,6 +82,7 @@ internal static class PhysicsWorld
         _world = CreateWorld();
         _nextColliderId = 0;
         Live.Clear();
+        TriggerShapes.Clear();
         TriggerTracker.Reset();
     }
 
@@ -135,7 +144,7 @@ internal static class PhysicsWorld
         foreach (var c in Colliders)
         {
             if (c.State.Owner != rb) continue;
-            c.State.Shapes.Clear();
+            c.State.DropShapes();
             c.State.Key = null;
             c.State.Owner = null;
         }
@@ -204,7 +213,7 @@ internal static class PhysicsWorld
     private static void Build(Collider c, ShapeKey key)
     {
         var s = c.State;
-        c.BuildShapes(key.ToFrame, key.OwnerDynamic, s.Shapes);
+        BuildShapes(c, key, s.TakeShapeList());
         ObjectCounts.SimulatedAdded++;
         s.Key = key;
         s.Owner = key.Owner;
@@ -227,6 +236,24 @@ internal static class PhysicsWorld
         s.StaticBody = jb;
     }
 
+    private static void BuildShapes(Collider c, in ShapeKey key, List<RigidBodyShape> into)
+    {
+        if (!key.Trigger || key.Geometry.Mesh is not null)
+        {
+            c.BuildShapes(key.ToFrame, key.OwnerDynamic, into);
+            return;
+        }
+        // The shapes sit in the frame of the body that carries them, whichever body that is.
+        var shared = key with { Owner = null };
+        if (TriggerShapes.TryGetValue(shared, out var built))
+        {
+            into.AddRange(built);
+            return;
+        }
+        c.BuildShapes(key.ToFrame, key.OwnerDynamic, into);
+        if (TriggerShapes.Count < MaxTriggerBuilds) TriggerShapes[shared] = into.ToArray();
+    }
+
     private static void Release(Collider c)
     {
         var s = c.State;
@@ -241,7 +268,7 @@ internal static class PhysicsWorld
             jb.RemoveShapes(s.Shapes, MassInertiaUpdateMode.Preserve);
             s.Owner.State.MassDirty = true;
         }
-        s.Shapes.Clear();
+        s.DropShapes();
         s.Key = null;
         s.Owner = null;
         s.HasPrevious = false;

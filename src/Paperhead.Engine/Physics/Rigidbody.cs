@@ -41,7 +41,15 @@ public sealed class Rigidbody : Component
     public float MaxAngularVelocity { get; set; } = 7f;
 
     /// <summary>What the physics world keeps for this body between steps.</summary>
-    internal BodyState State { get; } = new();
+    internal BodyState State { get; private set; } = BodyState.Take();
+
+    /// <summary>After the physics world let go of the body: its state goes to the next body made.</summary>
+    internal void LeaveWorld()
+    {
+        var own = State;
+        State = BodyState.Detached;
+        BodyState.GiveBack(own);
+    }
 
     /// <summary>Adds a force in world axes, applied at the next physics step.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)

@@ -14,6 +14,10 @@ public sealed class Material
 
     // Made with the first offset set: most materials never have one.
     private Dictionary<string, Vector2>? _offsets;
+    // Never handed out: renderers showing this material alone read it, and copy it before giving it away.
+    private Material[]? _asOnly;
+    // The copies' name, made once for the name it was made from.
+    private string? _instanceOf, _instanceName;
 
     /// <summary>A material using shader <paramref name="shader"/>.</summary>
     public Material(string shader = DefaultShader, string name = "")
@@ -26,12 +30,25 @@ public sealed class Material
     public Material(Material source)
     {
         Shader = source.Shader;
-        Name = source.Name + " (Instance)";
+        Name = source.InstanceName();
         Color = source.Color;
         MainTexture = source.MainTexture;
         HideFlags = source.HideFlags;
         EmissionColor = source.EmissionColor;
         if (source._offsets is { Count: > 0 } offsets) _offsets = new Dictionary<string, Vector2>(offsets);
+    }
+
+    /// <summary>A list holding this material alone, shared by the renderers that show only it.</summary>
+    internal Material[] AsOnlyMaterial => _asOnly ??= [this];
+
+    private string InstanceName()
+    {
+        if (!ReferenceEquals(_instanceOf, Name))
+        {
+            _instanceOf = Name;
+            _instanceName = Name + " (Instance)";
+        }
+        return _instanceName!;
     }
 
     /// <summary>The material's name.</summary>

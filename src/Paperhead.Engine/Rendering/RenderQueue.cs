@@ -139,7 +139,7 @@ public sealed class RenderQueue
                 continue;
             }
             var mesh = e.Mesh!;
-            var materials = e.Renderer.SharedMaterials;
+            var materials = e.Renderer.MaterialData;
             for (var s = 0; s < mesh.SubMeshCount; s++)
             {
                 if (mesh.TriangleData(s).Length < 3) continue;

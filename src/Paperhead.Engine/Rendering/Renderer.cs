@@ -5,6 +5,9 @@ public abstract class Renderer : Component
 {
     private Material[] _sharedMaterials = Array.Empty<Material>();
     private bool _ownsCopies;
+    // True while the list is the material's own one-element list, which every renderer showing
+    // that material alone uses; handed out, it becomes this renderer's own first.
+    private bool _singleOfMaterial;
 
     /// <summary>Draws only while true (and the object is active).</summary>
     public bool Enabled { get; set; } = true;
@@ -15,19 +18,42 @@ public abstract class Renderer : Component
     /// <summary>The materials as assigned, one per submesh; shared with other objects.</summary>
     public Material[] SharedMaterials
     {
-        get => _sharedMaterials;
+        get
+        {
+            if (_singleOfMaterial)
+            {
+                _sharedMaterials = [_sharedMaterials[0]];
+                _singleOfMaterial = false;
+            }
+            return _sharedMaterials;
+        }
         set
         {
             _sharedMaterials = value ?? Array.Empty<Material>();
             _ownsCopies = false;
+            _singleOfMaterial = false;
         }
     }
+
+    /// <summary>The materials as assigned, for reading only: the drawing reads them every frame without the copy the public getter may make.</summary>
+    internal Material[] MaterialData => _sharedMaterials;
 
     /// <summary>The first shared material (null when none).</summary>
     public Material? SharedMaterial
     {
         get => _sharedMaterials.Length > 0 ? _sharedMaterials[0] : null;
-        set => SharedMaterials = value is null ? Array.Empty<Material>() : new[] { value };
+        set
+        {
+            if (value is null)
+            {
+                SharedMaterials = Array.Empty<Material>();
+                return;
+            }
+            // No list of its own per renderer: most renderers show one material, assigned once.
+            _sharedMaterials = value.AsOnlyMaterial;
+            _ownsCopies = false;
+            _singleOfMaterial = true;
+        }
     }
 
     /// <summary>This object's own copies of its materials, made on first use, so changes touch no other object.</summary>
@@ -41,6 +67,7 @@ public abstract class Renderer : Component
                 for (var i = 0; i < copies.Length; i++) copies[i] = new Material(_sharedMaterials[i]);
                 _sharedMaterials = copies;
                 _ownsCopies = true;
+                _singleOfMaterial = false;
             }
             return _sharedMaterials;
         }

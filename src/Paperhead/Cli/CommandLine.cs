@@ -111,8 +111,12 @@ public static class CommandLine
                 throw new CommandLineException($"{option.Name} needs a value: {option.Name} {option.ValueName}");
             options = option.Apply(options, value);
         }
-        var starts = new[] { (options.Demo, "--demo"), (options.QuickFight is not null, "--quick-fight"), (options.HostPort is not null, "--host"), (options.JoinAddress is not null, "--join"), (options.ReplayPath is not null, "--replay") }
-            .Where(s => s.Item1).Select(s => s.Item2).ToList();
+        var starts = new List<string>();
+        if (options.Demo) starts.Add("--demo");
+        if (options.QuickFight is not null) starts.Add("--quick-fight");
+        if (options.HostPort is not null) starts.Add("--host");
+        if (options.JoinAddress is not null) starts.Add("--join");
+        if (options.ReplayPath is not null) starts.Add("--replay");
         if (starts.Count > 1) throw new CommandLineException($"{string.Join(" and ", starts)} cannot be given together");
         if (options.Stage is not null && options.HostPort is null) throw new CommandLineException("--stage is the host's pick: it goes with --host");
         if (options.Fighter is not null && options.HostPort is null && options.JoinAddress is null) throw new CommandLineException("--fighter is for an online match: it goes with --host or --join");

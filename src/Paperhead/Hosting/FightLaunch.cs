@@ -1,7 +1,6 @@
 using Paperhead.Cli;
 using Paperhead.Engine;
 using Paperhead.Fighting;
-using Paperhead.Fighting.Netplay;
 using Paperhead.Fighting.Netplay.Replays;
 using Paperhead.Fighting.Netplay.Transport;
 using Paperhead.Game.Flow;
@@ -51,7 +50,7 @@ public static class FightLaunch
         Replay replay;
         try
         {
-            replay = ReplayFile.Read(path, OnlinePlay.Identity);
+            replay = ReplayFile.Read(path, GameIdentity.Current);
         }
         catch (ReplayFormatException e)
         {

@@ -31,6 +31,8 @@ public static class GameSession
     /// <summary>Runs the game; returns the process exit code.</summary>
     public static int Run(LaunchOptions options)
     {
+        var prefsPath = Path.GetFullPath(options.PrefsPath ?? Prefs.DefaultPath);
+        if (!options.Headless && !options.List) StartCompileList.Begin(Path.GetDirectoryName(prefsPath)!);
         GameLoop.Reset();
         SceneRegistry.RegisterAll();
         if (options.List)
@@ -38,7 +40,6 @@ public static class GameSession
             foreach (var line in FightLaunch.ListLines()) Console.Out.WriteLine(line);
             return ExitCode.Ok;
         }
-        OnlinePlay.Identity = GameIdentity.Current;
         ScreenFlow.RecordPath = options.RecordPath;
         try
         {
@@ -71,7 +72,6 @@ public static class GameSession
             }
         }
 
-        var prefsPath = Path.GetFullPath(options.PrefsPath ?? Prefs.DefaultPath);
         var logPath = Path.Combine(Path.GetDirectoryName(prefsPath)!, LogFileName);
         var capture = Log.Capture;
         // A run of hours writes its lines to the file; a copy in memory would only grow.
@@ -82,20 +82,11 @@ public static class GameSession
         using var signals = new QuitSignals();
         try
         {
-            return RunGame(options, scene, script, prefsPath, signals);
-        }
-        catch (DesktopUnavailableException e)
-        {
-            Log.Write($"The window could not be opened: {e.Message}");
-            Console.Error.WriteLine($"paperhead: {LogText.Value(e.Message)}");
-            return ExitCode.Failed;
+            return RunGame(options, scene, script, prefsPath, logPath, signals);
         }
         catch (Exception e)
         {
-            Log.Write("The game stopped on an unexpected error:");
-            foreach (var line in e.ToString().Split('\n')) Log.Write(line.TrimEnd('\r'));
-            Console.Error.WriteLine($"paperhead: the game stopped on an unexpected error ({e.GetType().Name}: {LogText.Value(e.Message)}); the details are in {logPath}");
-            return ExitCode.Failed;
+            return Report(e, logPath);
         }
         finally
         {
@@ -104,7 +95,24 @@ public static class GameSession
         }
     }
 
-    private static int RunGame(LaunchOptions options, string scene, Script? script, string prefsPath, QuitSignals signals)
+    /// <summary>Logs an error that ended the run and says it in one line on stderr; the exit code for it.</summary>
+    private static int Report(Exception e, string logPath)
+    {
+        if (e is DesktopUnavailableException)
+        {
+            Log.Write($"The window could not be opened: {e.Message}");
+            Console.Error.WriteLine($"paperhead: {LogText.Value(e.Message)}");
+        }
+        else
+        {
+            Log.Write("The game stopped on an unexpected error:");
+            foreach (var line in e.ToString().Split('\n')) Log.Write(line.TrimEnd('\r'));
+            Console.Error.WriteLine($"paperhead: the game stopped on an unexpected error ({e.GetType().Name}: {LogText.Value(e.Message)}); the details are in {logPath}");
+        }
+        return ExitCode.Failed;
+    }
+
+    private static int RunGame(LaunchOptions options, string scene, Script? script, string prefsPath, string logPath, QuitSignals signals)
     {
         var runner = script is null ? null : new ScriptRunner(script, LocateObject);
         // Opened before anything runs, so that a sound file that cannot be written stops the run
@@ -148,7 +156,14 @@ public static class GameSession
             {
                 GameLoop.Boot(scene);
                 signals.FramesStarting();
-            }, runner, soundFile, signals.Token);
+            }, runner, soundFile, signals.Token, e =>
+            {
+                // The window library cannot be returned to: the run ends here as it would have
+                // on the error thrown.
+                var code = Report(e, logPath);
+                Log.CloseSinks();
+                Environment.Exit(code);
+            });
         }
         // A match the run ended in the middle of is recorded too, as far as it went.
         if (options.RecordPath is { } record && GameObject.FindObjectOfType<ScreenFlow>() is { Recorder: { MatchEnded: false, Steps: > 0 } } flow)
@@ -161,6 +176,9 @@ public static class GameSession
     /// <summary>The log's first line, the preferences, the random seed, the platform, the shared resources and the fighters.</summary>
     private static void Prepare(LaunchOptions options, string prefsPath)
     {
+        // A window run makes its sounds on threads of their own, beside the rest of the set-up,
+        // the window opening and the first scene; the first sound played waits for them.
+        if (!options.Headless) GameSounds.MakeAhead();
         Log.Write($"Paperhead starting {(options.Headless ? "headless" : "in a window")}, seed {options.Seed?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "from the clock"}, preferences {prefsPath}");
         // Out at once, so a start that is slow to get going shows how far it came.
         Log.Flush();
@@ -174,9 +192,12 @@ public static class GameSession
         // Made here rather than in the first frame's "MainMenu", so that in a window run the
         // fighters are ready (and their faces painting) by the time the window is open.
         _ = FrameworkContent.Fighters;
-        // The sounds take a tenth of a second to make: in a window run they are made here, beside
-        // the window opening; a headless run makes them only when its sound is written.
-        if (!options.Headless || options.AudioOutPath is not null) _ = GameSounds.Shared;
+        // A hash over the fighters, stages and modes, a few tens of milliseconds: made here,
+        // beside the window, rather than before it.
+        OnlinePlay.Identity = GameIdentity.Current;
+        // The sounds take a tenth of a second to make: a headless run makes them here when its sound
+        // is written (and only then).
+        if (options.Headless && options.AudioOutPath is not null) _ = GameSounds.Shared;
     }
 
     private static string Describe(RunEnd end) => end switch

@@ -17,11 +17,12 @@ public static class WindowLoop
     /// or <paramref name="stop"/>; then saves the --screenshot picture of the last frame. Returns
     /// why the frames stopped and whether that picture and <paramref name="soundFile"/>, if asked
     /// for, were saved. An error of the set-up is thrown before one of the window, as if the set-up
-    /// had run first.
+    /// had run first. A window failure that cannot be thrown (the window library ends the
+    /// process after it) goes to <paramref name="endRun"/>, which reports it and ends the process.
     /// </summary>
-    public static (RunEnd End, bool Saved) Run(LaunchOptions options, Task prepared, Action boot, ScriptRunner? script, WavWriter? soundFile, CancellationToken stop)
+    public static (RunEnd End, bool Saved) Run(LaunchOptions options, Task prepared, Action boot, ScriptRunner? script, WavWriter? soundFile, CancellationToken stop, Action<Exception> endRun)
     {
-        using var window = Open(options, prepared);
+        using var window = Open(options, prepared, endRun);
         // The UI drawer needs the window's GL context and must let go of its fonts before the window closes.
         using var ui = new UiRenderer();
         window.DrawOverlay += ui.Draw;
@@ -36,12 +37,27 @@ public static class WindowLoop
     /// <summary>The line written when the window goes without multisampling because the driver renders in software.</summary>
     public const string SoftwareRendererLine = "OpenGL renders in software here: the window is drawn without multisampling, which would halve its frame rate";
 
-    private static DesktopWindow Open(LaunchOptions options, Task prepared)
+    /// <summary>The line written when the driver turns out to render in software only after the window was opened with multisampling.</summary>
+    public const string SoftwareMultisampledLine = "OpenGL renders in software here, found only once the window was open with multisampling: its frame rate may be halved";
+
+    private static DesktopWindow Open(LaunchOptions options, Task prepared, Action<Exception> endRun)
     {
         DesktopWindow window;
         try
         {
-            window = new DesktopWindow(new WindowOptions(options.Width, options.Height, options.Fullscreen));
+            window = new DesktopWindow(new WindowOptions(options.Width, options.Height, options.Fullscreen), failure =>
+            {
+                Exception first = failure;
+                try
+                {
+                    prepared.GetAwaiter().GetResult();
+                }
+                catch (Exception setUp)
+                {
+                    first = setUp;
+                }
+                endRun(first);
+            });
         }
         catch
         {
@@ -58,7 +74,7 @@ public static class WindowLoop
             throw;
         }
         // Written here, after the set-up, so that the log keeps one writer at a time.
-        if (window.SoftwareRenderer) Log.Write(SoftwareRendererLine);
+        if (window.SoftwareRenderer) Log.Write(window.Multisampled ? SoftwareMultisampledLine : SoftwareRendererLine);
         return window;
     }
 
@@ -82,6 +98,8 @@ public static class WindowLoop
             sound.EndWindowFrame(window.FrameSeconds);
             foreach (var shot in shots) TrySave(window, shot.Text);
             GameLoop.EndFrame();
+            // After the frame's end, where a returning player's "Privacy" hands over to "MainMenu".
+            if (frame == 1) StartCompileList.EndAfterFirstFrame();
             Log.Flush();
             if (Application.QuitRequested) return RunEnd.QuitRequested;
             if (window.CloseRequested) return RunEnd.WindowClosed;

@@ -7,10 +7,12 @@ namespace Paperhead.Tools;
 /// </summary>
 public static class ToolRegistry
 {
-    private static readonly SortedDictionary<string, Tool> ByName = new(StringComparer.Ordinal);
+    // A plain dictionary, sorted only for --help: the module initializers fill it before Main,
+    // where a sorted one's code would be compiled on every start.
+    private static readonly Dictionary<string, Tool> ByName = new(StringComparer.Ordinal);
 
     /// <summary>The tools --help lists, by name.</summary>
-    public static IEnumerable<Tool> Listed => ByName.Values.Where(t => !t.Hidden);
+    public static IEnumerable<Tool> Listed => ByName.Values.Where(t => !t.Hidden).OrderBy(t => t.Name, StringComparer.Ordinal);
 
     /// <summary>Adds <paramref name="tool"/>; a second tool of the same name is a programming error.</summary>
     public static void Add(Tool tool)

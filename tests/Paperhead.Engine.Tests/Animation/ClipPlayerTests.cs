@@ -108,6 +108,24 @@ public class ClipPlayerTests
     }
 
     [Fact]
+    public void AClipAddedUnderAKnownNameReplacesItInPlace()
+    {
+        var first = Raise("Wave", 1f, WrapMode.Once);
+        var other = Raise("Bow", 1f, WrapMode.Once);
+        var second = new AnimationClip("Wave", 1f).AddPosition("Body/ArmL", new Keyframe(0f, Vector3.One));
+        var player = Player(first, other);
+        player.Play("Wave");
+
+        player.AddClip(second);
+
+        Assert.Equal(new[] { second, other }, player.Clips);
+        Assert.Same(second, player.GetClip("Wave"));
+        Assert.Null(player.GetClip("wave"));
+        Assert.True(player.Play("Wave"));
+        Assert.Equal(Vector3.One, _arm.LocalPosition);
+    }
+
+    [Fact]
     public void AClipFindsWhatItDrivesWhenItFirstPlaysAndCurvesAddedLaterTakePart()
     {
         var clip = new AnimationClip("Wave", 1f).AddPosition("Body/ArmR", new Keyframe(0f, Vector3.One));

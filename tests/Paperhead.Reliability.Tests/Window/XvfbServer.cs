@@ -4,7 +4,8 @@ namespace Paperhead.Reliability.Tests.Window;
 
 /// <summary>
 /// An X server of the test's own, without a window manager: Xvfb on the first free display
-/// number, which it reports through -displayfd. Stopped, by its own process, when disposed.
+/// number, which it reports through -displayfd, with any further server arguments given (such as
+/// "-extension GLX" for a server without OpenGL). Stopped, by its own process, when disposed.
 /// </summary>
 internal sealed class XvfbServer : IDisposable
 {
@@ -12,7 +13,7 @@ internal sealed class XvfbServer : IDisposable
 
     private readonly Process _process;
 
-    public XvfbServer()
+    public XvfbServer(params string[] serverArgs)
     {
         var start = new ProcessStartInfo("Xvfb")
         {
@@ -20,7 +21,7 @@ internal sealed class XvfbServer : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp", "-noreset" }.Concat(serverArgs)) start.ArgumentList.Add(arg);
         _process = Process.Start(start) ?? throw new InvalidOperationException("Xvfb could not be started");
         _process.ErrorDataReceived += (_, _) => { };
         _process.BeginErrorReadLine();

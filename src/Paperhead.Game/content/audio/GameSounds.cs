@@ -9,7 +9,7 @@ namespace Paperhead.Game.Content.Sounds;
 /// </summary>
 public sealed class GameSounds
 {
-    private static GameSounds? _shared;
+    private static readonly Lazy<GameSounds> SharedSet = new(Build);
 
     private GameSounds()
     {
@@ -40,8 +40,11 @@ public sealed class GameSounds
         ];
     }
 
-    /// <summary>The game's sounds, made on first use.</summary>
-    public static GameSounds Shared => _shared ??= Build();
+    /// <summary>The game's sounds, made on first use (or waited for, if <see cref="MakeAhead"/> is making them).</summary>
+    public static GameSounds Shared => SharedSet.Value;
+
+    /// <summary>Starts making <see cref="Shared"/> on another thread, and returns at once.</summary>
+    public static void MakeAhead() => Task.Run(() => SharedSet.Value);
 
     /// <summary>A quick blow landing.</summary>
     public SoundClip HitLight { get; }
