@@ -74,8 +74,8 @@ public static class MeshChunker
     /// <see cref="Split(Mesh, int)"/> can cut it. A window starts at its first triangle's lowest
     /// corner (or, after a triangle below the window before, as far down as that triangle allows)
     /// and takes triangles until one has a corner outside its <paramref name="maxVertices"/>
-    /// vertices. The shapes write their vertices and triangles row by
-    /// row, so neighbouring windows share about one row.
+    /// vertices. The shapes write their vertices and triangles row by row, so neighbouring windows
+    /// share about one row.
     /// </summary>
     public static bool SplitIntoWindows(Mesh mesh, List<MeshWindow> windows, Span<ushort> reversed, int maxVertices = MaxVertices)
     {
