@@ -109,12 +109,13 @@ public class MeshGenerationBenchmarks
         shape.GetComponent<MeshFilter>()?.SharedMesh ?? throw new InvalidOperationException("the shape showed no mesh");
 
     // Null when the game's upload goes up in windows of consecutive vertices (no copy) that hold
-    // every triangle, each index inside its window.
+    // every triangle, each index inside its window and narrowed to what the triangle names there.
     private static string? WindowProblem(Engine.Mesh mesh)
     {
         var windows = new List<MeshWindow>();
-        if (!MeshChunker.SplitIntoWindows(mesh, windows)) return "the mesh would be uploaded through vertex maps, not windows";
         var triangles = mesh.Triangles;
+        var narrowed = new ushort[MeshChunker.IndexCount(mesh)];
+        if (!MeshChunker.SplitIntoWindows(mesh, windows, narrowed)) return "the mesh would be uploaded through vertex maps, not windows";
         var uploaded = 0;
         foreach (var window in windows)
         {
@@ -122,8 +123,13 @@ public class MeshGenerationBenchmarks
             var (start, end) = window.Range(0, triangles.Length);
             uploaded += end - start;
             for (var k = start; k < end; k++)
+            {
                 if (triangles[k] < window.FirstVertex || triangles[k] >= window.FirstVertex + window.VertexCount)
                     return $"index {triangles[k]} outside the window of {window.VertexCount} vertices from {window.FirstVertex}";
+                // Corners 1 and 2 of each triangle swap places.
+                var corner = k % 3 == 0 ? k : k % 3 == 1 ? k + 1 : k - 1;
+                if (narrowed[corner] + window.FirstVertex != triangles[k]) return $"index {k} narrowed to {narrowed[corner]} in the window from {window.FirstVertex}";
+            }
         }
         return uploaded == triangles.Length ? null : $"{uploaded / 3} of {triangles.Length / 3} triangles uploaded";
     }

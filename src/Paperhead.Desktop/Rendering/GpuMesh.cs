@@ -35,13 +35,23 @@ internal sealed unsafe class GpuMesh : IDisposable
     public static GpuMesh Upload(Mesh mesh)
     {
         // Windows of consecutive vertices go up straight from the mesh's arrays (the driver copies
-        // them); only a mesh whose triangles reach too far apart has its chunks' vertices gathered.
-        if (MeshChunker.SplitIntoWindows(mesh, Windows))
+        // them), with the indices narrowed while the windows are found; only a mesh whose triangles
+        // reach too far apart has its chunks' vertices gathered.
+        var indexCount = MeshChunker.IndexCount(mesh);
+        var indices = ArrayPool<ushort>.Shared.Rent(indexCount);
+        try
         {
-            var parts = new Part[Windows.Count];
-            for (var w = 0; w < parts.Length; w++) parts[w] = UploadWindow(mesh, Windows[w]);
-            Windows.Clear();
-            return new GpuMesh(parts);
+            if (MeshChunker.SplitIntoWindows(mesh, Windows, indices.AsSpan(0, indexCount)))
+            {
+                var parts = new Part[Windows.Count];
+                for (var w = 0; w < parts.Length; w++) parts[w] = UploadWindow(mesh, Windows[w], indices);
+                Windows.Clear();
+                return new GpuMesh(parts);
+            }
+        }
+        finally
+        {
+            ArrayPool<ushort>.Shared.Return(indices);
         }
         var chunks = MeshChunker.Split(mesh);
         var gathered = new Part[chunks.Count];
@@ -75,43 +85,34 @@ internal sealed unsafe class GpuMesh : IDisposable
         _parts = [];
     }
 
-    private static Part UploadWindow(Mesh mesh, MeshWindow window)
+    // One window; its indices are a run of the mesh's narrowed ones, which hold the whole
+    // triangles of every submesh one after the other.
+    private static Part UploadWindow(Mesh mesh, MeshWindow window, ushort[] indices)
     {
         var submeshes = mesh.SubMeshCount;
         var starts = new int[submeshes];
         var counts = new int[submeshes];
-        var total = 0;
+        int total = 0, from = 0;
         for (var s = 0; s < submeshes; s++)
         {
-            var (start, end) = window.Range(s, mesh.TriangleData(s).Length);
+            var length = mesh.TriangleData(s).Length;
+            var (start, end) = window.Range(s, length);
+            if (s == window.FirstSubmesh) from += start;
+            else if (s < window.FirstSubmesh) from += length - length % 3;
             starts[s] = total;
             counts[s] = end - start;
             total += end - start;
         }
-        var indices = ArrayPool<ushort>.Shared.Rent(total);
-        try
+        var n = window.VertexCount;
+        var uv = mesh.UvData.Length == mesh.VertexCount ? mesh.UvData : null;
+        var normals = mesh.NormalData.Length == mesh.VertexCount ? mesh.NormalData : null;
+        fixed (Vector3* p = mesh.VertexData)
+        fixed (Vector2* t = uv)
+        fixed (Vector3* q = normals)
+        fixed (ushort* i = indices)
         {
-            for (var s = 0; s < submeshes; s++)
-            {
-                if (counts[s] == 0) continue;
-                var (start, _) = window.Range(s, mesh.TriangleData(s).Length);
-                SixteenBitIndices.WriteReversed(mesh.TriangleData(s).AsSpan(start, counts[s]), window.FirstVertex, indices.AsSpan(starts[s]));
-            }
-            var n = window.VertexCount;
-            var uv = mesh.UvData.Length == mesh.VertexCount ? mesh.UvData : null;
-            var normals = mesh.NormalData.Length == mesh.VertexCount ? mesh.NormalData : null;
-            fixed (Vector3* p = mesh.VertexData)
-            fixed (Vector2* t = uv)
-            fixed (Vector3* q = normals)
-            fixed (ushort* i = indices)
-            {
-                var first = window.FirstVertex;
-                return Load(p + first, t == null ? null : t + first, q == null ? null : q + first, n, i, total, starts, counts);
-            }
-        }
-        finally
-        {
-            ArrayPool<ushort>.Shared.Return(indices);
+            var first = window.FirstVertex;
+            return Load(p + first, t == null ? null : t + first, q == null ? null : q + first, n, i + from, total, starts, counts);
         }
     }
 

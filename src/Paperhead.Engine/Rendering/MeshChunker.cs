@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
 namespace Paperhead.Engine;
@@ -6,7 +7,7 @@ namespace Paperhead.Engine;
 /// Splits meshes for drawing with 16-bit indices. A mesh of at most <see cref="MaxVertices"/>
 /// vertices stays whole; a bigger one is cut into chunks, each taking whole triangles in order
 /// until the next triangle would need more vertices than a chunk may hold: as windows of
-/// consecutive vertices (<see cref="SplitIntoWindows(Mesh, List{MeshWindow}, int)"/>), which need
+/// consecutive vertices (<see cref="SplitIntoWindows(Mesh, List{MeshWindow}, Span{ushort}, int)"/>), which need
 /// no copy, where the triangles allow it, or with vertex maps (<see cref="Split(Mesh, int)"/>), which
 /// copy vertices shared by triangles of two chunks into both.
 /// </summary>
@@ -63,15 +64,25 @@ public static class MeshChunker
 
     /// <summary>
     /// The chunks of <paramref name="mesh"/> as windows of consecutive vertices, into
-    /// <paramref name="windows"/> (emptied first; left empty when the mesh has no triangles). False,
-    /// with <paramref name="windows"/> empty, when a triangle's corners lie too far apart for any
-    /// window, so that only <see cref="Split(Mesh, int)"/> can cut it. The shapes write their
-    /// vertices and triangles row by row, so neighbouring windows share about one row.
+    /// <paramref name="windows"/> (emptied first; left empty when the mesh has no triangles), with
+    /// every triangle (a, b, c) written, in the same pass, into <paramref name="reversed"/> as
+    /// (a, c, b) counted from its window's first vertex in 16 bits: the winding reversed, for a view
+    /// that mirrors one axis. <paramref name="reversed"/> holds the whole triangles of every submesh,
+    /// one after the other (<see cref="IndexCount(Mesh)"/>), so each window's indices are one run of
+    /// it. False, with <paramref name="windows"/> empty and <paramref name="reversed"/> written in
+    /// part, when a triangle's corners lie too far apart for any window, so that only
+    /// <see cref="Split(Mesh, int)"/> can cut it. A window starts at its first triangle's lowest
+    /// corner (or, after a triangle below the window before, as far down as that triangle allows)
+    /// and takes triangles until one has a corner outside its <paramref name="maxVertices"/>
+    /// vertices. The shapes write their vertices and triangles row by row, so neighbouring windows
+    /// share about one row.
     /// </summary>
-    public static bool SplitIntoWindows(Mesh mesh, List<MeshWindow> windows, int maxVertices = MaxVertices)
+    public static bool SplitIntoWindows(Mesh mesh, List<MeshWindow> windows, Span<ushort> reversed, int maxVertices = MaxVertices)
     {
         if (maxVertices < 3 || maxVertices > MaxVertices)
             throw new ArgumentOutOfRangeException(nameof(maxVertices), maxVertices, $"a chunk holds from 3 to {MaxVertices} vertices");
+        var total = IndexCount(mesh);
+        if (reversed.Length < total) throw new ArgumentException($"room for {reversed.Length} indices, {total} needed", nameof(reversed));
         windows.Clear();
         int submeshes = mesh.SubMeshCount, first = -1, last = -1;
         for (var s = 0; s < submeshes; s++)
@@ -81,81 +92,101 @@ public static class MeshChunker
             last = s;
         }
         if (first < 0) return true;
+        var lastLength = mesh.TriangleData(last).Length;
         if (mesh.VertexCount <= maxVertices)
         {
-            var lastLength = mesh.TriangleData(last).Length;
+            var at = 0;
+            for (var s = first; s <= last; s++)
+            {
+                var tris = mesh.TriangleData(s);
+                var whole = tris.Length - tris.Length % 3;
+                SixteenBitIndices.WriteReversed(tris.AsSpan(0, whole), 0, reversed[at..]);
+                at += whole;
+            }
             windows.Add(new MeshWindow(0, mesh.VertexCount, first, 0, last, lastLength - lastLength % 3));
             return true;
         }
 
-        // The open window: its vertices [low, high] and where its triangles start.
-        int low = int.MaxValue, high = int.MinValue, startSubmesh = first, start = 0;
-        var span = maxVertices - 1;
+        // The open window: vertices from low, the largest corner so far low + reach (lanes of
+        // offsets in reachLanes as well), its triangles from (startSubmesh, start).
+        var span = (uint)(maxVertices - 1);
+        var firstTriangles = mesh.TriangleData(first);
+        int low = Math.Min(firstTriangles[0], Math.Min(firstTriangles[1], firstTriangles[2])), startSubmesh = first, start = 0;
+        uint reach = 0;
+        var reachLanes = Vector256<uint>.Zero;
+        var written = 0;
+        var limit = Vector256.Create(span);
         for (var s = first; s <= last; s++)
         {
-            var tris = mesh.TriangleData(s);
+            var tris = MemoryMarshal.Cast<int, uint>(mesh.TriangleData(s).AsSpan());
             var end = tris.Length - tris.Length % 3;
             var k = 0;
             while (k < end)
             {
-                // 32 triangles at a time while they all fit the open window.
-                if (Vector256.IsHardwareAccelerated && k + Block <= end)
+                // Eight triangles at a time while they all lie in the open window.
+                if (Vector256.IsHardwareAccelerated && k + 24 <= end)
                 {
-                    var block = tris.AsSpan(k, Block);
-                    Vector256<int> smallest = Vector256.Create(block), largest = smallest;
-                    for (var r = 8; r < Block; r += 8)
+                    var block = tris.Slice(k, 24);
+                    var offset = Vector256.Create((uint)low);
+                    var a = Vector256.Create(block) - offset;
+                    var b = Vector256.Create(block[8..]) - offset;
+                    var c = Vector256.Create(block[16..]) - offset;
+                    // Read as unsigned, a corner below the window is larger than any offset in it.
+                    var largest = Vector256.Max(a, Vector256.Max(b, c));
+                    if (!Vector256.GreaterThanAny(largest, limit))
                     {
-                        var lanes = Vector256.Create(block[r..]);
-                        smallest = Vector256.Min(smallest, lanes);
-                        largest = Vector256.Max(largest, lanes);
-                    }
-                    var blockLow = Math.Min(low, SmallestLane(smallest));
-                    var blockHigh = Math.Max(high, LargestLane(largest));
-                    if (blockHigh - blockLow <= span)
-                    {
-                        (low, high) = (blockLow, blockHigh);
-                        k += Block;
+                        reachLanes = Vector256.Max(reachLanes, largest);
+                        SixteenBitIndices.WriteBlock(a, b, c, reversed.Slice(written, 24));
+                        written += 24;
+                        k += 24;
                         continue;
                     }
                 }
-                int i0 = tris[k], i1 = tris[k + 1], i2 = tris[k + 2];
-                int triangleLow = Math.Min(i0, Math.Min(i1, i2)), triangleHigh = Math.Max(i0, Math.Max(i1, i2));
-                if (triangleHigh - triangleLow > span)
+                uint i0 = tris[k], i1 = tris[k + 1], i2 = tris[k + 2];
+                uint d0 = i0 - (uint)low, d1 = i1 - (uint)low, d2 = i2 - (uint)low;
+                if (d0 > span || d1 > span || d2 > span)
                 {
-                    windows.Clear();
-                    return false;
+                    uint triangleLow = Math.Min(i0, Math.Min(i1, i2)), triangleHigh = Math.Max(i0, Math.Max(i1, i2));
+                    if (triangleHigh - triangleLow > span)
+                    {
+                        windows.Clear();
+                        return false;
+                    }
+                    windows.Add(new MeshWindow(low, (int)Math.Max(reach, LargestLane(reachLanes)) + 1, startSubmesh, start, s, k));
+                    // A triangle below the window starts one that reaches as far down as it may,
+                    // so that triangles running backwards fill their windows as well.
+                    var nextLow = triangleLow < (uint)low ? Math.Max(0, (int)triangleHigh - (int)span) : (int)triangleLow;
+                    (low, startSubmesh, start, reach, reachLanes) = (nextLow, s, k, 0u, Vector256<uint>.Zero);
+                    (d0, d1, d2) = (i0 - (uint)low, i1 - (uint)low, i2 - (uint)low);
                 }
-                if (Math.Max(high, triangleHigh) - Math.Min(low, triangleLow) > span)
-                {
-                    windows.Add(new MeshWindow(low, high - low + 1, startSubmesh, start, s, k));
-                    (low, high, startSubmesh, start) = (triangleLow, triangleHigh, s, k);
-                }
-                else
-                {
-                    (low, high) = (Math.Min(low, triangleLow), Math.Max(high, triangleHigh));
-                }
+                reach = Math.Max(reach, Math.Max(d0, Math.Max(d1, d2)));
+                reversed[written] = (ushort)d0;
+                reversed[written + 1] = (ushort)d2;
+                reversed[written + 2] = (ushort)d1;
+                written += 3;
                 k += 3;
             }
         }
-        var lastEnd = mesh.TriangleData(last).Length;
-        windows.Add(new MeshWindow(low, high - low + 1, startSubmesh, start, last, lastEnd - lastEnd % 3));
+        windows.Add(new MeshWindow(low, (int)Math.Max(reach, LargestLane(reachLanes)) + 1, startSubmesh, start, last, lastLength - lastLength % 3));
         return true;
     }
 
-    // Indices of the triangles checked together, a whole number of registers.
-    private const int Block = 96;
-
-    private static int SmallestLane(Vector256<int> lanes)
+    /// <summary>How many indices the whole triangles of every submesh of <paramref name="mesh"/> hold together.</summary>
+    public static int IndexCount(Mesh mesh)
     {
-        var half = Vector128.Min(lanes.GetLower(), lanes.GetUpper());
-        half = Vector128.Min(half, Vector128.Shuffle(half, Vector128.Create(2, 3, 0, 1)));
-        return Math.Min(half.GetElement(0), half.GetElement(1));
+        var total = 0;
+        for (var s = 0; s < mesh.SubMeshCount; s++)
+        {
+            var length = mesh.TriangleData(s).Length;
+            total += length - length % 3;
+        }
+        return total;
     }
 
-    private static int LargestLane(Vector256<int> lanes)
+    private static uint LargestLane(Vector256<uint> lanes)
     {
         var half = Vector128.Max(lanes.GetLower(), lanes.GetUpper());
-        half = Vector128.Max(half, Vector128.Shuffle(half, Vector128.Create(2, 3, 0, 1)));
+        half = Vector128.Max(half, Vector128.Shuffle(half, Vector128.Create(2u, 3, 0, 1)));
         return Math.Max(half.GetElement(0), half.GetElement(1));
     }
 

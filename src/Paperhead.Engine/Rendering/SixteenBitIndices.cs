@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 
@@ -17,28 +18,13 @@ public static class SixteenBitIndices
         if (into.Length < triangles.Length) throw new ArgumentException($"room for {into.Length} indices, {triangles.Length} needed", nameof(into));
         var wide = MemoryMarshal.Cast<int, uint>(triangles);
         var k = 0;
-        if (Vector128.IsHardwareAccelerated)
+        if (Vector256.IsHardwareAccelerated)
         {
-            // Eight triangles at a time: 24 indices, three registers of eight 16-bit lanes. Corners
-            // 1 and 2 swap inside each register but for triangle 2, whose corners 7 and 8 straddle
-            // the first two registers.
-            var offset = Vector128.Create((uint)first);
-            var firstOrder = Vector128.Create((ushort)0, 2, 1, 3, 5, 4, 6, 7);
-            var secondOrder = Vector128.Create((ushort)0, 1, 3, 2, 4, 6, 5, 7);
-            var thirdOrder = Vector128.Create((ushort)1, 0, 2, 4, 3, 5, 7, 6);
+            var offset = Vector256.Create((uint)first);
             for (; k + 24 <= wide.Length; k += 24)
             {
                 var block = wide.Slice(k, 24);
-                var v0 = Vector128.Narrow(Vector128.Create(block) - offset, Vector128.Create(block[4..]) - offset);
-                var v1 = Vector128.Narrow(Vector128.Create(block[8..]) - offset, Vector128.Create(block[12..]) - offset);
-                var v2 = Vector128.Narrow(Vector128.Create(block[16..]) - offset, Vector128.Create(block[20..]) - offset);
-                var out0 = Vector128.Shuffle(v0, firstOrder).WithElement(7, v1.GetElement(0));
-                var out1 = Vector128.Shuffle(v1, secondOrder).WithElement(0, v0.GetElement(7));
-                var out2 = Vector128.Shuffle(v2, thirdOrder);
-                var target = into.Slice(k, 24);
-                out0.CopyTo(target);
-                out1.CopyTo(target[8..]);
-                out2.CopyTo(target[16..]);
+                WriteBlock(Vector256.Create(block) - offset, Vector256.Create(block[8..]) - offset, Vector256.Create(block[16..]) - offset, into.Slice(k, 24));
             }
         }
         for (; k < wide.Length; k += 3)
@@ -47,5 +33,22 @@ public static class SixteenBitIndices
             into[k + 1] = (ushort)(wide[k + 2] - (uint)first);
             into[k + 2] = (ushort)(wide[k + 1] - (uint)first);
         }
+    }
+
+    /// <summary>
+    /// Eight triangles' corners, 24 offsets that fit in 16 bits in three registers, written
+    /// reversed into <paramref name="into"/>: narrowed to three registers of eight 16-bit lanes, in
+    /// each of which corners 1 and 2 swap but for triangle 2, whose corners 7 and 8 straddle the
+    /// first two.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void WriteBlock(Vector256<uint> a, Vector256<uint> b, Vector256<uint> c, Span<ushort> into)
+    {
+        var v0 = Vector128.Narrow(a.GetLower(), a.GetUpper());
+        var v1 = Vector128.Narrow(b.GetLower(), b.GetUpper());
+        var v2 = Vector128.Narrow(c.GetLower(), c.GetUpper());
+        Vector128.Shuffle(v0, Vector128.Create((ushort)0, 2, 1, 3, 5, 4, 6, 7)).WithElement(7, v1.GetElement(0)).CopyTo(into);
+        Vector128.Shuffle(v1, Vector128.Create((ushort)0, 1, 3, 2, 4, 6, 5, 7)).WithElement(0, v0.GetElement(7)).CopyTo(into[8..]);
+        Vector128.Shuffle(v2, Vector128.Create((ushort)1, 0, 2, 4, 3, 5, 7, 6)).CopyTo(into[16..]);
     }
 }

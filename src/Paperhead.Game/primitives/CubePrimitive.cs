@@ -56,6 +56,12 @@ public sealed class CubePrimitive : Primitive
         var zs = Steps(Length, ls);
         float hw = Width / 2f, hh = Height / 2f, hl = Length / 2f;
 
+        // Each face's u of every column and its template row, in scratch rows taken once for the
+        // six faces: a small cube's build is short enough for six takings from the pool to show.
+        var widest = Math.Max(a, b);
+        var us = ArrayPool<float>.Shared.Rent(widest);
+        var rowPositions = ArrayPool<Vector3>.Shared.Rent(widest);
+        var rowUv = ArrayPool<Vector2>.Shared.Rent(widest);
         var v = 0;
         var t = 0;
         Face(FacePlane.XZ, hh, xs, zs, ws, ls, mirrorU: false, GridPattern.A);
@@ -64,6 +70,9 @@ public sealed class CubePrimitive : Primitive
         Face(FacePlane.ZY, -hw, zs, ys, ls, hs, mirrorU: true, GridPattern.B);
         Face(FacePlane.XY, hl, xs, ys, ws, hs, mirrorU: true, GridPattern.B);
         Face(FacePlane.XY, -hl, xs, ys, ws, hs, mirrorU: false, GridPattern.A);
+        ArrayPool<Vector3>.Shared.Return(rowPositions);
+        ArrayPool<Vector2>.Shared.Return(rowUv);
+        ArrayPool<float>.Shared.Return(us);
 
         mesh.Vertices = positions;
         mesh.Uv = uv;
@@ -98,15 +107,12 @@ public sealed class CubePrimitive : Primitive
             var first = v;
             var columns = columnSegments + 1;
             // u depends on the column alone: worked out once for the face.
-            var us = ArrayPool<float>.Shared.Rent(columns);
             for (var i = 0; i < columns; i++)
             {
                 var fu = (float)i / columnSegments;
                 us[i] = mirrorU ? 1f - fu : fu;
             }
             // Rows differ in one coordinate and v alone: each is a template row with those set.
-            var rowPositions = ArrayPool<Vector3>.Shared.Rent(columns);
-            var rowUv = ArrayPool<Vector2>.Shared.Rent(columns);
             for (var i = 0; i < columns; i++)
             {
                 rowPositions[i] = plane switch
@@ -124,9 +130,6 @@ public sealed class CubePrimitive : Primitive
                 GridRows.Write(rowUv.AsSpan(0, columns), 1, (float)j / rowSegments, uv.AsSpan(v));
                 v += columns;
             }
-            ArrayPool<Vector3>.Shared.Return(rowPositions);
-            ArrayPool<Vector2>.Shared.Return(rowUv);
-            ArrayPool<float>.Shared.Return(us);
             VertexGrid.Triangulate(triangles, ref t, first, columns, rowSegments + 1, pattern);
         }
     }

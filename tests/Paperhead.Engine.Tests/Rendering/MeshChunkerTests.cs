@@ -78,14 +78,19 @@ public class MeshChunkerTests
     public void ChunkLimitOutsideSixteenBitsIsRefused(int maxVertices)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => MeshChunker.Split(TestMeshes.Cube(), maxVertices));
-        Assert.Throws<ArgumentOutOfRangeException>(() => MeshChunker.SplitIntoWindows(TestMeshes.Cube(), new List<MeshWindow>(), maxVertices));
+        Assert.Throws<ArgumentOutOfRangeException>(() => MeshChunker.SplitIntoWindows(TestMeshes.Cube(), new List<MeshWindow>(), new ushort[36], maxVertices));
     }
 
-    /// <summary>The triangles of every window mapped back to mesh vertices, per submesh, in window order; each index checked to lie in its window.</summary>
-    private static List<int>[] Reassemble(Mesh mesh, List<MeshWindow> windows, int maxVertices)
+    /// <summary>
+    /// The triangles of every window mapped back to mesh vertices from the narrowed indices, per
+    /// submesh, in window order, their winding turned back; each index checked to lie in its window
+    /// and each window's indices to follow the one before's.
+    /// </summary>
+    private static List<int>[] Reassemble(Mesh mesh, List<MeshWindow> windows, ushort[] narrowed, int maxVertices)
     {
         var result = new List<int>[mesh.SubMeshCount];
         for (var s = 0; s < result.Length; s++) result[s] = new List<int>();
+        var at = 0;
         foreach (var w in windows)
         {
             Assert.InRange(w.VertexCount, 1, maxVertices);
@@ -93,14 +98,23 @@ public class MeshChunkerTests
             {
                 var tris = mesh.GetTriangles(s);
                 var (start, end) = w.Range(s, tris.Length);
-                for (var k = start; k < end; k++)
+                for (var k = start; k < end; k += 3, at += 3)
                 {
-                    Assert.InRange(tris[k], w.FirstVertex, w.FirstVertex + w.VertexCount - 1);
-                    result[s].Add(tris[k]);
+                    Assert.True(narrowed[at] < w.VertexCount && narrowed[at + 1] < w.VertexCount && narrowed[at + 2] < w.VertexCount);
+                    result[s].AddRange([w.FirstVertex + narrowed[at], w.FirstVertex + narrowed[at + 2], w.FirstVertex + narrowed[at + 1]]);
                 }
             }
         }
+        Assert.Equal(narrowed.Length, at);
         return result;
+    }
+
+    private static (List<MeshWindow> Windows, ushort[] Narrowed) Windows(Mesh mesh, int maxVertices = MeshChunker.MaxVertices)
+    {
+        var windows = new List<MeshWindow> { default };
+        var narrowed = new ushort[MeshChunker.IndexCount(mesh)];
+        Assert.True(MeshChunker.SplitIntoWindows(mesh, windows, narrowed, maxVertices));
+        return (windows, narrowed);
     }
 
     [Theory]
@@ -119,12 +133,10 @@ public class MeshChunkerTests
         grid.SetTriangles(all[..split], 0);
         grid.SetTriangles([], 1);
         grid.SetTriangles(all[split..], 2);
-        var windows = new List<MeshWindow>();
-
-        Assert.True(MeshChunker.SplitIntoWindows(grid, windows, maxVertices));
+        var (windows, narrowed) = Windows(grid, maxVertices);
 
         Assert.Equal(grid.VertexCount <= maxVertices, windows.Count == 1);
-        var back = Reassemble(grid, windows, maxVertices);
+        var back = Reassemble(grid, windows, narrowed, maxVertices);
         Assert.Equal(all[..split], back[0]);
         Assert.Empty(back[1]);
         Assert.Equal(all[split..], back[2]);
@@ -136,9 +148,8 @@ public class MeshChunkerTests
         // 500 × 500 vertices, quad (x, z) from a = 500·z + x up to a + 501: the first window takes
         // every quad up to a = 65,033 (x 33 of row 130), whose corners reach vertex 65,534.
         var grid = TestMeshes.Grid(500);
-        var windows = new List<MeshWindow>();
 
-        Assert.True(MeshChunker.SplitIntoWindows(grid, windows));
+        var (windows, _) = Windows(grid);
 
         Assert.Equal(4, windows.Count);
         Assert.Equal(new MeshWindow(0, 65_535, 0, 0, 0, (130 * 499 + 34) * 6), windows[0]);
@@ -152,13 +163,31 @@ public class MeshChunkerTests
     }
 
     [Fact]
+    public void TrianglesRunningBackwardsFillTheirWindowsAsWell()
+    {
+        // The grid's triangles last to first: the first window starts at the last row's lowest
+        // corner and holds the last quad alone; each after it reaches 65,535 vertices down.
+        var grid = TestMeshes.Grid(500);
+        var forwards = grid.Triangles;
+        var backwards = new int[forwards.Length];
+        for (var t = 0; t < forwards.Length; t += 3) forwards.AsSpan(forwards.Length - t - 3, 3).CopyTo(backwards.AsSpan(t));
+        grid.Triangles = backwards;
+
+        var (windows, narrowed) = Windows(grid);
+
+        Assert.Equal(5, windows.Count);
+        Assert.All(windows.Skip(1).SkipLast(1), w => Assert.Equal(MeshChunker.MaxVertices, w.VertexCount));
+        Assert.Equal(backwards, Reassemble(grid, windows, narrowed, MeshChunker.MaxVertices)[0]);
+    }
+
+    [Fact]
     public void TriangleTooWideForAnyWindowLeavesTheVertexMaps()
     {
         var mesh = new Mesh { Vertices = new System.Numerics.Vector3[70_000] };
         mesh.Triangles = [0, 1, 2, 3, 4, 69_999];
         var windows = new List<MeshWindow> { default };
 
-        Assert.False(MeshChunker.SplitIntoWindows(mesh, windows));
+        Assert.False(MeshChunker.SplitIntoWindows(mesh, windows, new ushort[6]));
         Assert.Empty(windows);
         Assert.Equal(mesh.Triangles, Reassemble(MeshChunker.Split(mesh), 1)[0]);
     }
@@ -166,8 +195,6 @@ public class MeshChunkerTests
     [Fact]
     public void MeshWithoutTrianglesHasNoWindows()
     {
-        var windows = new List<MeshWindow> { default };
-        Assert.True(MeshChunker.SplitIntoWindows(new Mesh { Vertices = new System.Numerics.Vector3[10] }, windows));
-        Assert.Empty(windows);
+        Assert.Empty(Windows(new Mesh { Vertices = new System.Numerics.Vector3[10] }).Windows);
     }
 }
