@@ -34,6 +34,8 @@ public sealed class HeadlessFight
         SceneRegistry.RegisterAll();
         Prefs.SetInt(PrivacyPolicy.AGREED_START_POLICY, 1);
         Rng.Reseed(seed);
+        // The matches' own seeds follow from it as a run's with --seed do, so every run fights the same fights.
+        FightingFramework.RunSeed = seed;
         Screen.SetSize(1280, 720);
         BackgroundResources.Register();
         FightingFramework.PendingStart = FightStart.Demo();
