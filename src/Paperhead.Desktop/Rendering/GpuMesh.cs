@@ -18,6 +18,8 @@ namespace Paperhead.Desktop;
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private const int Position = 0, TexCoord = 1, Normal = 2;
+    // Chunks of up to this many bytes, attributes and indices together, go up as one buffer.
+    private const int StagedBytes = 256 * 1024;
 
     // The windows of the mesh being uploaded, reused: uploads run on the window's thread alone.
     private static readonly List<MeshWindow> Windows = new();
@@ -217,9 +219,6 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.DisableVertexBuffer();
         return new Part(vao, buffers, starts, counts);
     }
-
-    // Chunks of up to this many bytes, attributes and indices together, go up as one buffer.
-    private const int StagedBytes = 256 * 1024;
 
     private static void Copy(void* from, Span<byte> into)
     {

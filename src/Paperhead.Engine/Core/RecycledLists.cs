@@ -12,33 +12,32 @@ internal static class RecycledLists
     // A list's capacity at its first item.
     private const int FirstCapacity = 4;
 
-    private static readonly Stack<List<Component>> ComponentLists = new();
-    private static readonly Stack<List<Transform>> ChildLists = new();
+    private static readonly Spares<List<Component>> ComponentLists = new(MaxKept);
+    private static readonly Spares<List<Transform>> ChildLists = new(MaxKept);
     // Children's lists that grew past the first capacity, for the transforms that fill theirs.
-    private static readonly Stack<List<Transform>> LongChildLists = new();
+    private static readonly Spares<List<Transform>> LongChildLists = new(MaxKept);
 
-    internal static List<Component> Components() => ComponentLists.Count > 0 ? ComponentLists.Pop() : new List<Component>();
+    internal static List<Component> Components() => ComponentLists.Take();
 
-    internal static List<Transform> Children() => ChildLists.Count > 0 ? ChildLists.Pop() : new List<Transform>();
+    internal static List<Transform> Children() => ChildLists.Take();
 
     internal static void GiveBack(List<Component> list)
     {
         list.Clear();
-        if (ComponentLists.Count < MaxKept) ComponentLists.Push(list);
+        ComponentLists.Keep(list);
     }
 
     internal static void GiveBack(List<Transform> list)
     {
         list.Clear();
-        var kept = list.Capacity > FirstCapacity ? LongChildLists : ChildLists;
-        if (kept.Count < MaxKept) kept.Push(list);
+        (list.Capacity > FirstCapacity ? LongChildLists : ChildLists).Keep(list);
     }
 
     /// <summary>A kept list longer than <paramref name="full"/>, holding its children, which then goes back; null when none is kept.</summary>
     internal static List<Transform>? LargerChildren(List<Transform> full)
     {
-        if (LongChildLists.Count == 0 || LongChildLists.Peek().Capacity <= full.Capacity) return null;
-        var larger = LongChildLists.Pop();
+        if (LongChildLists.Peek() is not { } next || next.Capacity <= full.Capacity) return null;
+        var larger = LongChildLists.Take();
         larger.AddRange(full);
         GiveBack(full);
         return larger;

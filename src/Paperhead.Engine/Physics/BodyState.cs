@@ -6,11 +6,9 @@ namespace Paperhead.Engine;
 /// <summary>A body's link to the simulation, and the pushes waiting for the next step.</summary>
 internal sealed class BodyState
 {
-    private const int MaxSpare = 1024;
-
     // States of bodies that left the physics world, for the bodies made next: a spawned body
     // makes none of its own. Only the physics world ever reads a state.
-    private static readonly Stack<BodyState> Spare = new();
+    private static readonly Spares<BodyState> Spare = new(1024);
 
     /// <summary>
     /// Held by every body that left the physics world, so that its own state can serve another.
@@ -19,7 +17,7 @@ internal sealed class BodyState
     internal static readonly BodyState Detached = new();
 
     /// <summary>A state as a new one is: a kept one cleared, or a new one.</summary>
-    internal static BodyState Take() => Spare.Count > 0 ? Spare.Pop() : new BodyState();
+    internal static BodyState Take() => Spare.Take();
 
     /// <summary>Clears <paramref name="state"/>, whose body left the world and holds <see cref="Detached"/> now, for the next body.</summary>
     internal static void GiveBack(BodyState state)
@@ -31,7 +29,7 @@ internal sealed class BodyState
         state.AppliedMass = 0f;
         state.Written = default;
         state.ClearPushes();
-        if (Spare.Count < MaxSpare) Spare.Push(state);
+        Spare.Keep(state);
     }
 
     /// <summary>The simulated body while the component is active, else null.</summary>

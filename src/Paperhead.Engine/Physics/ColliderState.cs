@@ -9,13 +9,13 @@ internal sealed class ColliderState
 {
     // States of colliders that left the physics world, for the colliders made next: a spawned
     // collider makes none of its own. Only the physics world ever reads a state.
-    private static readonly Stack<ColliderState> SpareStates = new();
+    private static readonly Spares<ColliderState> SpareStates = new(1024);
 
     /// <summary>Held by every collider that left the physics world, so that its own state can serve another; nothing reads or keeps anything in it.</summary>
     internal static readonly ColliderState Detached = new();
 
     /// <summary>A state as a new one is: a kept one cleared, or a new one.</summary>
-    internal static ColliderState Take() => SpareStates.Count > 0 ? SpareStates.Pop() : new ColliderState();
+    internal static ColliderState Take() => SpareStates.Take();
 
     /// <summary>Clears <paramref name="state"/>, whose collider left the world and holds <see cref="Detached"/> now, for the next collider.</summary>
     internal static void GiveBack(ColliderState state)
@@ -29,7 +29,7 @@ internal sealed class ColliderState
         state.Previous = state.Current = state.Placed = default;
         state.HasPrevious = false;
         state.SweptBounds = default;
-        if (SpareStates.Count < MaxSpare) SpareStates.Push(state);
+        SpareStates.Keep(state);
     }
 
     /// <summary>Registration order; fixes the order of trigger pairs and their calls.</summary>
@@ -42,8 +42,7 @@ internal sealed class ColliderState
     private static readonly List<RigidBodyShape> NoShapes = new();
     // Lists of colliders that dropped their shapes, for the next ones built: spawned colliders
     // make no list of their own. Nothing outside the physics world ever sees them.
-    private static readonly Stack<List<RigidBodyShape>> Spare = new();
-    private const int MaxSpare = 1024;
+    private static readonly Spares<List<RigidBodyShape>> Spare = new(1024);
     // A list grown past this (a mesh's triangles) goes to the collector rather than being kept.
     private const int MaxKeptCapacity = 16;
 
@@ -53,7 +52,7 @@ internal sealed class ColliderState
     /// <summary>An empty list for the shapes about to be built, the collider's own until <see cref="DropShapes"/>.</summary>
     internal List<RigidBodyShape> TakeShapeList()
     {
-        if (ReferenceEquals(Shapes, NoShapes)) Shapes = Spare.Count > 0 ? Spare.Pop() : new List<RigidBodyShape>();
+        if (ReferenceEquals(Shapes, NoShapes)) Shapes = Spare.Take();
         return Shapes;
     }
 
@@ -64,7 +63,7 @@ internal sealed class ColliderState
         var list = Shapes;
         Shapes = NoShapes;
         list.Clear();
-        if (list.Capacity <= MaxKeptCapacity && Spare.Count < MaxSpare) Spare.Push(list);
+        if (list.Capacity <= MaxKeptCapacity) Spare.Keep(list);
     }
 
     /// <summary>The body whose simulated body carries the shapes, or null.</summary>
