@@ -42,7 +42,7 @@ public sealed class OnlineMatchTests : IDisposable
         Assert.True(host.WaitForExit(Limit) == 0, host.ToString());
 
         var hostLines = MatchLines(host.Lines);
-        Assert.Equal(hostLines, MatchLines(joiner.Lines));
+        AssertSameMatch(hostLines, MatchLines(joiner.Lines));
         Assert.Single(hostLines, l => l.StartsWith("Match over: ", StringComparison.Ordinal));
         Assert.Matches("^Netplay checksum at frame [1-9][0-9]*: [0-9A-F]{8}$", hostLines[^1]);
         // Each round's end played once, though steps around it were predicted and replayed; no ad offered.
@@ -50,7 +50,7 @@ public sealed class OnlineMatchTests : IDisposable
         Assert.Equal(rounds, host.Lines.Distinct().Count(l => l.StartsWith("Round ", StringComparison.Ordinal) && l.Contains(" over: ", StringComparison.Ordinal)));
         Assert.Equal(rounds, host.Lines.Count(l => l.StartsWith("No interstitial occasion at this round end", StringComparison.Ordinal)));
 
-        Assert.Equal(hostLines, PlayBack(replay));
+        AssertSameMatch(hostLines, PlayBack(replay));
     }
 
     // Played back here: a replay is an offline fight, whose round ends offer the house interstitial, closed at once.
@@ -74,8 +74,19 @@ public sealed class OnlineMatchTests : IDisposable
 
     // The lines that tell the match: its checksums and its result.
     private static List<string> MatchLines(IEnumerable<string> lines) => lines
-        .Where(l => l.StartsWith("Netplay checksum at frame ", StringComparison.Ordinal) || l.StartsWith("Match over: ", StringComparison.Ordinal))
+        .Where(l => IsChecksum(l) || l.StartsWith("Match over: ", StringComparison.Ordinal))
         .ToList();
+
+    // The same checksums in the same order, and the same result. When the match ends on a step
+    // whose checksum is written, which of the two lines comes first depends on when each side
+    // confirmed that step, so the kinds are compared apart.
+    private static void AssertSameMatch(List<string> expected, List<string> actual)
+    {
+        Assert.Equal(expected.Where(IsChecksum), actual.Where(IsChecksum));
+        Assert.Equal(expected.Where(l => !IsChecksum(l)), actual.Where(l => !IsChecksum(l)));
+    }
+
+    private static bool IsChecksum(string line) => line.StartsWith("Netplay checksum at frame ", StringComparison.Ordinal);
 
     private string[] Args(string name, string online, string script)
     {
