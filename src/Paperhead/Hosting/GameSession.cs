@@ -90,6 +90,7 @@ public static class GameSession
         }
         finally
         {
+            StartCompileList.WaitWritten();
             Log.CloseSinks();
             Log.Capture = capture;
         }

@@ -23,6 +23,7 @@ public static class WindowLoop
     public static (RunEnd End, bool Saved) Run(LaunchOptions options, Task prepared, Action boot, ScriptRunner? script, WavWriter? soundFile, CancellationToken stop, Action<Exception> endRun)
     {
         using var window = Open(options, prepared, endRun);
+        window.Closing += StartCompileList.End;
         // The UI drawer needs the window's GL context and must let go of its fonts before the window closes.
         using var ui = new UiRenderer();
         window.DrawOverlay += ui.Draw;
@@ -85,6 +86,9 @@ public static class WindowLoop
         for (var frame = 1L; ; frame++)
         {
             if (options.Frames is { } limit && frame > limit) return RunEnd.FrameLimit;
+            // The start's list holds the first frame's end, where a returning player's "Privacy"
+            // hands over to "MainMenu".
+            if (frame == 2) StartCompileList.End();
             window.PollInput(input);
             script?.BeginFrame(frame, input);
             // After the script, so that its F3, F11 and F12 act as the real keys do.
@@ -98,8 +102,6 @@ public static class WindowLoop
             sound.EndWindowFrame(window.FrameSeconds);
             foreach (var shot in shots) TrySave(window, shot.Text);
             GameLoop.EndFrame();
-            // After the frame's end, where a returning player's "Privacy" hands over to "MainMenu".
-            if (frame == 1) StartCompileList.EndAfterFirstFrame();
             Log.Flush();
             if (Application.QuitRequested) return RunEnd.QuitRequested;
             if (window.CloseRequested) return RunEnd.WindowClosed;
