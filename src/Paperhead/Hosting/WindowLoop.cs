@@ -27,9 +27,11 @@ public static class WindowLoop
         // The UI drawer needs the window's GL context and must let go of its fonts before the window closes.
         using var ui = new UiRenderer();
         window.DrawOverlay += ui.Draw;
+        // The audio device opens beside the first scene's building, which needs nothing of the window library.
+        var deviceOpening = DesktopAudio.BeginOpening();
         boot();
         // Without an audio device the mix still runs (for --audio-out); the one line saying so is in the log.
-        using var sound = RunSound.ForWindow(soundFile);
+        using var sound = RunSound.ForWindow(soundFile, deviceOpening);
         var end = RunFrames(window, sound, options, script, stop);
         var saved = options.ScreenshotPath is not { } path || TrySave(window, path);
         return (end, sound.Finish() && saved);
