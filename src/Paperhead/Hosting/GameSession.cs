@@ -40,10 +40,10 @@ public static class GameSession
             foreach (var line in FightLaunch.ListLines()) Console.Out.WriteLine(line);
             return ExitCode.Ok;
         }
-        ScreenFlow.RecordPath = options.RecordPath;
+        FightStart? start;
         try
         {
-            FightingFramework.PendingStart = FightLaunch.StartFor(options);
+            start = FightLaunch.StartFor(options);
         }
         catch (CommandLineException e)
         {
@@ -82,7 +82,7 @@ public static class GameSession
         using var signals = new QuitSignals();
         try
         {
-            return RunGame(options, scene, script, prefsPath, logPath, signals);
+            return RunGame(options, start, scene, script, prefsPath, logPath, signals);
         }
         catch (Exception e)
         {
@@ -113,7 +113,7 @@ public static class GameSession
         return ExitCode.Failed;
     }
 
-    private static int RunGame(LaunchOptions options, string scene, Script? script, string prefsPath, string logPath, QuitSignals signals)
+    private static int RunGame(LaunchOptions options, FightStart? start, string scene, Script? script, string prefsPath, string logPath, QuitSignals signals)
     {
         var runner = script is null ? null : new ScriptRunner(script, LocateObject);
         // Opened before anything runs, so that a sound file that cannot be written stops the run
@@ -139,7 +139,7 @@ public static class GameSession
         var saved = true;
         if (options.Headless)
         {
-            Prepare(options, prefsPath);
+            Prepare(options, start, prefsPath);
             Screen.SetSize(options.Width, options.Height);
             GameLoop.Boot(scene);
             signals.FramesStarting();
@@ -152,7 +152,7 @@ public static class GameSession
         {
             // Opening the window waits a fifth of a second on the GL driver; the set-up, which
             // needs no window, runs beside it and is finished before the first scene is built.
-            var prepared = Task.Run(() => Prepare(options, prefsPath));
+            var prepared = Task.Run(() => Prepare(options, start, prefsPath));
             (end, saved) = WindowLoop.Run(options, prepared, () =>
             {
                 GameLoop.Boot(scene);
@@ -174,8 +174,8 @@ public static class GameSession
         return saved ? ExitCode.Ok : ExitCode.Failed;
     }
 
-    /// <summary>The log's first line, the preferences, the random seed, the platform, the shared resources and the fighters.</summary>
-    private static void Prepare(LaunchOptions options, string prefsPath)
+    /// <summary>The log's first line, the preferences, the random seed, the platform, the shared resources, the fighters and the run's fight.</summary>
+    private static void Prepare(LaunchOptions options, FightStart? start, string prefsPath)
     {
         // A window run makes its sounds on threads of their own, beside the rest of the set-up,
         // the window opening and the first scene; the first sound played waits for them.
@@ -187,6 +187,10 @@ public static class GameSession
         Rng.Reseed(options.Seed);
         // The fights draw from seeds of their own; the stages' life keeps the shared source.
         FightingFramework.RunSeed = options.Seed;
+        // Checked before the window, handed over here: the framework's and the screen flow's first
+        // use sets them up, a few milliseconds better spent beside the window's opening.
+        FightingFramework.PendingStart = start;
+        ScreenFlow.RecordPath = options.RecordPath;
         Application.Services = new HeadlessServices();
         DesktopPlatform.Install(AppSettingsLoader.Load(AppSettingsLoader.DefaultPath), openInBrowser: !options.Headless);
         BackgroundResources.Register();
