@@ -15,8 +15,7 @@ public static class StartCompileList
     /// <summary>File name of the list, beside the preferences.</summary>
     public const string FileName = "start.jitprofile";
 
-    // Writing the list takes some milliseconds; a process that ends before it is done would leave
-    // it cut short.
+    // Writing the list takes some milliseconds, and the process's end must not race it.
     private static readonly TimeSpan LongestWrite = TimeSpan.FromSeconds(5);
 
     private static Task? _writing;
