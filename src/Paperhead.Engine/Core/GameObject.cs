@@ -15,7 +15,8 @@ public sealed class GameObject
     {
         ObjectCounts.ObjectsMade++;
         Name = name;
-        Transform = new Transform();
+        KeepsParts = KeptParts.Building;
+        Transform = (KeepsParts ? KeptParts.Take<Transform>() : null) ?? new Transform();
         Transform.Attach(this);
         _components.Add(Transform);
         World.AddRoot(this);
@@ -30,6 +31,12 @@ public sealed class GameObject
 
     /// <summary>The object's placement in the hierarchy.</summary>
     public Transform Transform { get; }
+
+    /// <summary>
+    /// True for the objects of a copy whose template reuses parts: their renewable components go,
+    /// once the object is removed, to the next such objects, and theirs come from there.
+    /// </summary>
+    internal bool KeepsParts { get; }
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
@@ -82,7 +89,7 @@ public sealed class GameObject
     {
         if (IsDestroying) throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed object \"{Name}\"");
         if (typeof(T) == typeof(Transform)) throw new InvalidOperationException($"Object \"{Name}\" already has a Transform");
-        var component = new T();
+        var component = (KeepsParts ? KeptParts.Take<T>() : null) ?? new T();
         ObjectCounts.ComponentsAdded++;
         component.Attach(this);
         return component;
@@ -220,10 +227,11 @@ public sealed class GameObject
         }
     }
 
-    /// <summary>After removal: the component list and the children's list go back to be reused; the object shows none.</summary>
+    /// <summary>After removal: the component list and the children's list go back to be reused, and the parts too when the object keeps them; the object shows none.</summary>
     internal void GiveBackLists()
     {
         Transform.GiveBackChildren();
+        if (KeepsParts) KeptParts.Keep(_components);
         if (ReferenceEquals(_components, NoComponents)) return;
         RecycledLists.GiveBack(_components);
         _components = NoComponents;

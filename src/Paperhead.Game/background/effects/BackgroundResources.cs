@@ -43,7 +43,7 @@ public static class BackgroundResources
             obj.AddComponent(static (MeshRenderer r, Material m) => r.SharedMaterial = m, material);
             obj.AddComponent<ExplosionEffect>();
             return obj;
-        });
+        }) { ReusesParts = true };
     }
 
     private static Template EnergyBall(Template explosion)
@@ -75,6 +75,6 @@ public static class BackgroundResources
             obj.AddComponent<DestroyAfterSeconds>(d => d._timerMax = BallLifetime);
             obj.AddComponent(static (SpaceShipShot s, Template e) => s._explosionPrefab = e, explosion);
             return obj;
-        });
+        }) { ReusesParts = true };
     }
 }

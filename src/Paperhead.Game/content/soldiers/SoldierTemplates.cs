@@ -48,7 +48,7 @@ internal static class SoldierTemplates
                 c._speed = Speed;
             }, (player, look.Team, attacks));
             return root;
-        });
+        }) { ReusesParts = true };
     }
 
     private static void BuildFigure(Transform root, SoldierWeapon weapon, Palette paint)

@@ -243,7 +243,7 @@ internal static class VolcanoStage
             });
             obj.AddComponent<DestroyAfterSeconds>(d => d._timerMax = Rng.Range(2.5f, 4.5f));
             return obj;
-        });
+        }) { ReusesParts = true };
         // Embers start a little under the surface, so they seem to come out of it; the area keeps 2 units behind the ledge.
         var source = Node("Ember Source", stage, new Vector3(0f, LavaY - 0.2f, 18f));
         source.AddComponent<EmberSpawner>(s =>

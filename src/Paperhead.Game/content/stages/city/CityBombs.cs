@@ -42,6 +42,6 @@ internal static class CityBombs
             Box("Fin X", bomb.Transform, new Vector3(0f, 0.75f, 0f), new Vector3(0.62f, 0.3f, 0.04f), shell);
             Box("Fin Z", bomb.Transform, new Vector3(0f, 0.75f, 0f), new Vector3(0.04f, 0.3f, 0.62f), shell);
             return bomb;
-        });
+        }) { ReusesParts = true };
     }
 }

@@ -66,7 +66,7 @@ internal static class CityCars
         car.AddComponent<DestroyAfterSeconds>(d => d._timerMax = FallbackLifetime);
         build(car.Transform);
         return car;
-    });
+    }) { ReusesParts = true };
 
     private static void Lamps(Transform car, CarParts parts, float halfWidth, float y, float halfLength)
     {

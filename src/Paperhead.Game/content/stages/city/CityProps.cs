@@ -65,7 +65,7 @@ internal static class CityProps
                 var sheet = Box("Sheet", root.Transform, Vector3.Zero, new Vector3(0.55f, 0.02f, 0.75f), paper);
                 sheet.AddComponent<RotateTransform>(r => r._direction = new Vector3(260f, 70f, 35f));
                 return root;
-            }),
+            }) { ReusesParts = true },
         ];
     }
 
@@ -80,7 +80,7 @@ internal static class CityProps
         flock.AddComponent<DestroyAfterSeconds>(d => d._timerMax = PigeonLifetime);
         birds(flock.Transform);
         return flock;
-    });
+    }) { ReusesParts = true };
 
     /// <summary>A pigeon facing +x whose wings beat once every <paramref name="beat"/> seconds.</summary>
     private static void Pigeon(Transform flock, Vector3 position, float beat, PigeonLook look)
@@ -131,7 +131,7 @@ internal static class CityProps
             Cylinder("Knot", root.Transform, new Vector3(0f, 0.33f, 0f), 0.06f, 0.08f, skin, sides: 6);
             Cylinder("Thread", root.Transform, new Vector3(0f, -0.45f, 0f), 0.012f, 1.5f, thread, sides: 4);
             return root;
-        });
+        }) { ReusesParts = true };
     }
 
     /// <summary>The materials every pigeon shares.</summary>

@@ -59,7 +59,7 @@ internal static class SpaceCrashes
             });
             patch.AddComponent<ExplosionWater>(w => w._explosionPrefab = splash);
             return flight;
-        });
+        }) { ReusesParts = true };
     }
 
     /// <summary>How long a flight's ship takes from its spawner to the water.</summary>
@@ -89,6 +89,6 @@ internal static class SpaceCrashes
                 e._endScale = 4f;
             });
             return splash;
-        });
+        }) { ReusesParts = true };
     }
 }
