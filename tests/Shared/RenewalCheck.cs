@@ -46,6 +46,31 @@ internal static class RenewalCheck
             AssertLikeNew(field, field.GetValue(first), field.GetValue(second), field.GetValue(renewed));
     }
 
+    /// <summary>The same for the object itself: a removed object made again by <see cref="GameObject.Make"/> must be a new one.</summary>
+    internal static void CheckObject()
+    {
+        GameLoop.Reset();
+        var reusing = new Template("Part", () => GameObject.Make("Part")) { ReusesParts = true };
+        var old = Templates.Create(reusing);
+        GameObject.Destroy(old);
+        GameLoop.Tick(0.016f);
+        foreach (var field in ObjectFields())
+            field.SetValue(old, field.FieldType.IsValueType || field.FieldType == typeof(string) ? Scribbled(field.FieldType, field.GetValue(old)) : null);
+
+        var renewed = Templates.Create(reusing);
+        Assert.Same(old, renewed);
+        var first = new GameObject("Part");
+        var second = new GameObject("Part");
+        foreach (var field in ObjectFields())
+            AssertLikeNew(field, field.GetValue(first), field.GetValue(second), field.GetValue(renewed));
+        Assert.Same(renewed, renewed.Transform.GameObject);
+        Assert.Equal([renewed.Transform], renewed.Components);
+    }
+
+    // Whether the object keeps parts is what the template says, not what a new one holds.
+    private static IEnumerable<FieldInfo> ObjectFields() =>
+        typeof(GameObject).GetFields(Instance).Where(f => f.Name is not ("<Life>k__BackingField" or "<KeepsParts>k__BackingField"));
+
     private static void Add(GameObject obj, Type type) =>
         typeof(GameObject).GetMethod(nameof(GameObject.AddComponent), 1, [typeof(Action<>).MakeGenericType(Type.MakeGenericMethodParameter(0))])!
             .MakeGenericMethod(type).Invoke(obj, [null]);

@@ -4,7 +4,7 @@ namespace Paperhead.Engine;
 /// A reference to a component that stays false to <see cref="IsAlive"/> once that component was
 /// destroyed, also after the engine made it again for another copy (<see cref="IRenewable"/>).
 /// </summary>
-public readonly struct ComponentRef<T> where T : Component
+public readonly record struct ComponentRef<T> where T : Component
 {
     private readonly int _life;
 

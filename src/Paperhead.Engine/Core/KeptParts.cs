@@ -11,6 +11,7 @@ internal static class KeptParts
     private const int MaxKeptPerType = 1024;
 
     private static readonly Dictionary<Type, Stack<Component>> ByType = new();
+    private static readonly Stack<GameObject> Objects = new();
     private static bool _building;
 
     /// <summary>True while a template that reuses parts builds a copy: its objects keep and take parts.</summary>
@@ -43,9 +44,13 @@ internal static class KeptParts
         ((IRenewable)part).Renew();
     }
 
-    /// <summary>Keeps the renewable ones of a destroyed object's components, once they left every engine list.</summary>
-    internal static void Keep(IReadOnlyList<Component> parts)
+    /// <summary>A removed object of a copy that reused parts, or null; <see cref="GameObject.Make"/> makes it new.</summary>
+    internal static GameObject? TakeObject() => Objects.Count > 0 ? Objects.Pop() : null;
+
+    /// <summary>Keeps a removed object and the renewable ones of its components, once they left every engine list.</summary>
+    internal static void Keep(GameObject removed, IReadOnlyList<Component> parts)
     {
+        if (Objects.Count < MaxKeptPerType) Objects.Push(removed);
         for (var i = 0; i < parts.Count; i++)
         {
             var part = parts[i];
@@ -57,12 +62,14 @@ internal static class KeptParts
     }
 
     /// <summary>How many of <paramref name="type"/> are kept.</summary>
-    internal static int CountOf(Type type) => ByType.TryGetValue(type, out var kept) ? kept.Count : 0;
+    internal static int CountOf(Type type) =>
+        type == typeof(GameObject) ? Objects.Count : ByType.TryGetValue(type, out var kept) ? kept.Count : 0;
 
     /// <summary>Forgets every kept part (a new scene, or the engine's reset).</summary>
     internal static void Clear()
     {
         foreach (var kept in ByType.Values) kept.Clear();
+        Objects.Clear();
         _building = false;
     }
 }

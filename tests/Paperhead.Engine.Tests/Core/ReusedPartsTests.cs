@@ -24,11 +24,14 @@ public class ReusedPartsTests
     [MemberData(nameof(EngineParts))]
     public void ADestroyedPartComesBackAsANewOne(Type type) => RenewalCheck.Check(type);
 
+    [Fact]
+    public void ADestroyedObjectComesBackAsANewOne() => RenewalCheck.CheckObject();
+
     private static Template Squad(bool reusesParts) => new("Squad", () =>
     {
-        var root = new GameObject("Squad");
+        var root = GameObject.Make("Squad");
         root.AddComponent<Probe>(p => { p.Journal = Journal; p.Label = "root"; });
-        var member = new GameObject("Member", root.Transform);
+        var member = GameObject.Make("Member", root.Transform);
         member.AddComponent<MeshFilter>();
         member.AddComponent<MeshRenderer>();
         return root;
@@ -43,10 +46,11 @@ public class ReusedPartsTests
         var oldFilter = first.GetComponentInChildren<MeshFilter>()!;
         var oldMember = oldFilter.Transform;
         var held = new ComponentRef<MeshFilter>(oldFilter);
-        Assert.True(held.IsAlive);
+        var heldRoot = new ObjectRef(first);
+        Assert.True(held.IsAlive && heldRoot.IsAlive);
         GameObject.Destroy(first);
         GameLoop.Tick(0.016f);
-        Assert.False(held.IsAlive);
+        Assert.False(held.IsAlive || heldRoot.IsAlive);
 
         Journal.Clear();
         var second = Templates.Create(squad);
@@ -54,6 +58,8 @@ public class ReusedPartsTests
 
         Assert.Same(oldFilter, second.GetComponentInChildren<MeshFilter>());
         Assert.Same(oldMember, second.Transform.Find("Member"));
+        Assert.Contains(second, new[] { first, oldMember.GameObject });
+        Assert.False(heldRoot.IsAlive);
         Assert.Equal(["root.OnCreate", "root.OnEnable", "root.Start"], Journal.Where(c => !c.EndsWith("Update", StringComparison.Ordinal)));
         // Alive again, but not in the life the reference meant.
         Assert.True(oldFilter.IsAlive());
@@ -70,11 +76,12 @@ public class ReusedPartsTests
         var first = Templates.Create(Squad(destroyedReuses));
         GameLoop.Tick(0.016f);
         var parts = first.GetComponentsInChildren<Component>();
+        var objects = parts.Select(c => c.GameObject).ToList();
         GameObject.Destroy(first);
         GameLoop.Tick(0.016f);
 
         var second = Templates.Create(Squad(nextReuses));
-        Assert.DoesNotContain(second.GetComponentsInChildren<Component>(), c => parts.Contains(c));
+        Assert.DoesNotContain(second.GetComponentsInChildren<Component>(), c => parts.Contains(c) || objects.Contains(c.GameObject));
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public static class BackgroundResources
         };
         return new Template("Explosion", () =>
         {
-            var obj = new GameObject("Explosion");
+            var obj = GameObject.Make("Explosion");
             // Static lambdas handed what they set: capturing ones allocated at every copy.
             obj.AddComponent(static (MeshFilter f, Mesh m) => f.SharedMesh = m, mesh);
             obj.AddComponent(static (MeshRenderer r, Material m) => r.SharedMaterial = m, material);
@@ -57,7 +57,7 @@ public static class BackgroundResources
         };
         return new Template("EnergyBall", () =>
         {
-            var obj = new GameObject("EnergyBall");
+            var obj = GameObject.Make("EnergyBall");
             // Static lambdas handed what they set: capturing ones allocated at every shot.
             obj.AddComponent(static (MeshFilter f, Mesh m) => f.SharedMesh = m, mesh);
             obj.AddComponent(static (MeshRenderer r, Material m) => r.SharedMaterial = m, material);

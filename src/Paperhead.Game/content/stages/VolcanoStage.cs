@@ -227,7 +227,7 @@ internal static class VolcanoStage
         var glow = Paint(new Color(1f, 0.62f, 0.18f), "Unlit");
         var ember = new Template("Ember", () =>
         {
-            var obj = new GameObject("Ember");
+            var obj = GameObject.Make("Ember");
             // Static lambdas handed what they set: capturing ones allocated at every ember.
             obj.AddComponent(static (MeshFilter f, MeshBank bank) => f.SharedMesh = bank.Meshes[0], emberShape);
             obj.AddComponent(static (MeshRenderer r, Material m) => r.SharedMaterial = m, glow);

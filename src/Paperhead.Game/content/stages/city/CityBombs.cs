@@ -22,7 +22,7 @@ internal static class CityBombs
         var band = Glowing(new Color(0.9f, 0.15f, 0.1f), new Color(0.5f, 0.05f, 0.02f));
         return new Template("Bomb", () =>
         {
-            var bomb = new GameObject("Bomb");
+            var bomb = GameObject.Make("Bomb");
             bomb.AddComponent<Rigidbody>(b => b.UseGravity = false);
             bomb.AddComponent<SphereCollider>(c =>
             {

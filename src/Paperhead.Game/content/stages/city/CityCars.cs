@@ -61,7 +61,7 @@ internal static class CityCars
 
     private static Template Car(string name, Action<Transform> build) => new(name, () =>
     {
-        var car = new GameObject(name);
+        var car = GameObject.Make(name);
         car.AddComponent<MoveTransform>();
         car.AddComponent<DestroyAfterSeconds>(d => d._timerMax = FallbackLifetime);
         build(car.Transform);

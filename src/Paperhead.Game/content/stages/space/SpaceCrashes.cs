@@ -35,7 +35,7 @@ internal static class SpaceCrashes
         var fire = Glowing(new Color(1f, 0.5f, 0.1f), new Color(1f, 0.45f, 0.05f));
         return new Template(name, () =>
         {
-            var flight = new GameObject(name);
+            var flight = GameObject.Make(name);
             flight.AddComponent<DestroyAfterSeconds>(d => d._timerMax = secondsToWater + LingerSeconds);
 
             var ship = SpaceShips.GunshipHull("Falling Ship", flight.Transform, Vector3.Zero, GunshipScale);
@@ -78,7 +78,7 @@ internal static class SpaceCrashes
         };
         return new Template("Splash", () =>
         {
-            var splash = new GameObject("Splash");
+            var splash = GameObject.Make("Splash");
             splash.Transform.LocalScale = new Vector3(4f);
             // Static lambdas handed what they set: capturing ones allocated at every copy.
             splash.AddComponent(static (MeshFilter f, Mesh m) => f.SharedMesh = m, mesh);
