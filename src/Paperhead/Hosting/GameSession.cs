@@ -197,9 +197,10 @@ public static class GameSession
         // Made here rather than in the first frame's "MainMenu", so that in a window run the
         // fighters are ready (and their faces painting) by the time the window is open.
         _ = FrameworkContent.Fighters;
-        // A hash over the fighters, stages and modes, a few tens of milliseconds: made here,
-        // beside the window, rather than before it.
-        OnlinePlay.Identity = GameIdentity.Current;
+        // A hash over the fighters, stages and modes, some 40 milliseconds: made when first asked
+        // for (a window run makes it on another thread once the first frame is shown), not
+        // beside the window's opening, which it slowed.
+        OnlinePlay.IdentityFrom(() => GameIdentity.Current);
         // The sounds take a tenth of a second to make: a headless run makes them here when its sound
         // is written (and only then).
         if (options.Headless && options.AudioOutPath is not null) _ = GameSounds.Shared;

@@ -2,6 +2,7 @@ using Paperhead.Cli;
 using Paperhead.Desktop;
 using Paperhead.Desktop.Ui;
 using Paperhead.Engine;
+using Paperhead.Fighting.Netplay;
 using Paperhead.Platform;
 using Paperhead.Scripting;
 
@@ -88,9 +89,13 @@ public static class WindowLoop
         for (var frame = 1L; ; frame++)
         {
             if (options.Frames is { } limit && frame > limit) return RunEnd.FrameLimit;
-            // The start's list holds the first frame's end, where a returning player's "Privacy"
-            // hands over to "MainMenu".
-            if (frame == 2) StartCompileList.End();
+            if (frame == 2)
+            {
+                // The start's list holds the first frame's end, where a returning player's
+                // "Privacy" hands over to "MainMenu".
+                StartCompileList.End();
+                OnlinePlay.MakeIdentityAhead();
+            }
             window.PollInput(input);
             script?.BeginFrame(frame, input);
             // After the script, so that its F3, F11 and F12 act as the real keys do.
