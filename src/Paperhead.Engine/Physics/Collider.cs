@@ -37,12 +37,6 @@ public abstract class Collider : Component
     /// <summary>What the physics world keeps for this collider between steps.</summary>
     internal ColliderState State { get; private set; } = ColliderState.Take();
 
-    /// <summary>As the collider joins the physics world: one that left it before takes a state again.</summary>
-    internal void EnterWorld()
-    {
-        if (ReferenceEquals(State, ColliderState.Detached)) State = ColliderState.Take();
-    }
-
     /// <summary>After the physics world let go of the collider: its state goes to the next collider made.</summary>
     internal void LeaveWorld()
     {

@@ -53,7 +53,6 @@ internal static class PhysicsWorld
 
     internal static void Add(Collider collider)
     {
-        collider.EnterWorld();
         collider.State.Id = _nextColliderId++;
         Colliders.Add(collider);
     }
@@ -67,11 +66,7 @@ internal static class PhysicsWorld
         collider.LeaveWorld();
     }
 
-    internal static void Add(Rigidbody body)
-    {
-        body.EnterWorld();
-        Bodies.Add(body);
-    }
+    internal static void Add(Rigidbody body) => Bodies.Add(body);
 
     internal static void Remove(Rigidbody body)
     {

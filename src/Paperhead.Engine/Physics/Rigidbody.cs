@@ -43,12 +43,6 @@ public sealed class Rigidbody : Component, IRenewable
     /// <summary>What the physics world keeps for this body between steps.</summary>
     internal BodyState State { get; private set; } = BodyState.Take();
 
-    /// <summary>As the body joins the physics world: one that left it before takes a state again.</summary>
-    internal void EnterWorld()
-    {
-        if (ReferenceEquals(State, BodyState.Detached)) State = BodyState.Take();
-    }
-
     /// <summary>After the physics world let go of the body: its state goes to the next body made.</summary>
     internal void LeaveWorld()
     {

@@ -154,54 +154,61 @@ public class SpareBodyTests
         Assert.Equal(fresh, reused);
     }
 
+    /// <summary>A kinematic ball, a kinematic box and a dynamic ball, as copies that reuse the parts of destroyed ones.</summary>
+    private static Template Copy(string kind) => new(kind, () =>
+    {
+        var obj = GameObject.Make(kind);
+        switch (kind)
+        {
+            case "Shot":
+                obj.AddComponent<SphereCollider>(c => c.IsTrigger = true);
+                obj.AddComponent<Rigidbody>(b => { b.IsKinematic = true; b.UseGravity = false; });
+                break;
+            case "Ship":
+                obj.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 1f, 4f));
+                obj.AddComponent<Rigidbody>(b => b.IsKinematic = true);
+                break;
+            default:
+                obj.AddComponent<SphereCollider>();
+                obj.AddComponent<Rigidbody>();
+                break;
+        }
+        return obj;
+    }) { ReusesParts = true };
+
     [Fact]
-    public void AColliderRemovedAndReusedBeforeTheNextStepHearsItsOverlapAnew()
+    public void ACopyTakingTheColliderOfOneDestroyedInItsOverlapHearsTheOverlapAnew()
     {
         var zone = StaticBox("Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
-        var zoneLog = zone.AddComponent<TriggerRecorder>();
-        var ball = Ball("Ball", Vector3.Zero, gravity: false);
-        ball.GetComponent<Rigidbody>()!.IsKinematic = true;
-        Frames(2);
-        var collider = ball.GetComponent<Collider>()!;
-        Assert.Same(collider, Assert.Single(zoneLog.Calls).Other);
+        // As a shot bursts on what it meets: destroyed right after the step, removed at the frame's end.
+        var zoneLog = zone.AddComponent<TriggerRecorder>(r => r.OnEnter = static (_, other) => GameObject.Destroy(other.GameObject));
+        var shot = Copy("Shot");
+        var first = Templates.Create(shot, null, Vector3.Zero, Quaternion.Identity).GetComponent<Collider>()!;
+        Frames(1);
+        Assert.Same(first, Assert.Single(zoneLog.Calls).Other);
 
-        // As a destroyed copy's components are handed to the next copy, made in the same place.
-        collider.OnDetached();
-        collider.OnAttached();
-        Frames(2);
+        // Made before the next step, in the same place, from the destroyed one's parts.
+        var second = Templates.Create(shot, null, Vector3.Zero, Quaternion.Identity).GetComponent<Collider>()!;
+        Assert.Same(first, second);
+        Frames(1);
 
         Assert.Equal(2, zoneLog.Calls.Count);
-        Assert.Same(collider, zoneLog.Calls[1].Other);
     }
 
     [Fact]
-    public void CollidersAndBodiesLeavingAndJoiningAgainAllocateNothingOnceWarm()
+    public void CopiesMadeAndDestroyedAgainAndAgainAllocateNothingOnceWarm()
     {
         Floor();
-        var shot = Ball("Shot", new Vector3(-3f, 1f, 0f), gravity: false, trigger: true);
-        shot.GetComponent<Rigidbody>()!.IsKinematic = true;
-        var ship = new GameObject("Ship");
-        ship.Transform.Position = new Vector3(3f, 1f, 0f);
-        ship.AddComponent<BoxCollider>(c => c.Size = new Vector3(1f, 1f, 4f));
-        ship.AddComponent<Rigidbody>(b => b.IsKinematic = true);
-        var ball = Ball("Ball", new Vector3(0f, 0.5f, 0f));
-        var copies = new[] { shot, ship, ball };
+        var kinds = new[] { (Copy("Shot"), new Vector3(-3f, 1f, 0f)), (Copy("Ship"), new Vector3(3f, 1f, 0f)), (Copy("Ball"), new Vector3(0f, 0.5f, 0f)) };
+        var copies = new GameObject[kinds.Length];
 
-        // Each round removes every collider and body, as destroying the copies does, and adds them
-        // again as the next copies would; the ball lands on the floor in between.
+        // Each round makes the three, lets the ball land on the floor and destroys them.
         void Round()
         {
-            foreach (var o in copies)
-            {
-                o.GetComponent<Collider>()!.OnDetached();
-                o.GetComponent<Rigidbody>()!.OnDetached();
-            }
-            foreach (var o in copies)
-            {
-                o.GetComponent<Rigidbody>()!.OnAttached();
-                o.GetComponent<Collider>()!.OnAttached();
-            }
+            for (var i = 0; i < kinds.Length; i++) copies[i] = Templates.Create(kinds[i].Item1, null, kinds[i].Item2, Quaternion.Identity);
             Frames(3);
+            foreach (var copy in copies) GameObject.Destroy(copy);
+            Frames(1);
         }
 
         for (var i = 0; i < 20; i++) Round();
@@ -210,8 +217,8 @@ public class SpareBodyTests
         var perRound = (GC.GetAllocatedBytesForCurrentThread() - before) / 200.0;
 
         Assert.True(perRound < 16, $"{perRound:F1} B a round of three copies");
-        // The floor's body and the copies' own, taken from the kept ones each round.
-        Assert.Equal(4, PhysicsWorld.SimulatedBodyCount);
-        Assert.Equal(0, PhysicsWorld.SpareBodyCount);
+        // The copies' bodies went back to be kept; the floor's is the one simulated.
+        Assert.Equal(1, PhysicsWorld.SimulatedBodyCount);
+        Assert.Equal(3, PhysicsWorld.SpareBodyCount);
     }
 }
