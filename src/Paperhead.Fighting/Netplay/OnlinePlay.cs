@@ -26,7 +26,9 @@ public static class OnlinePlay
     /// <summary>Whether the last frame of a match waited for the peer's inputs.</summary>
     internal static bool WaitingForPeer { get; set; }
 
-    private static Lazy<NetplayIdentity> _identity = new(NetplayIdentity.FromContent("unset", "unset"));
+    // Made when read, as the real one is: a hash loads the system's crypto library, some
+    // milliseconds a start need not spend.
+    private static Lazy<NetplayIdentity> _identity = new(() => NetplayIdentity.FromContent("unset", "unset"));
 
     /// <summary>
     /// This game's version and content; the app sets the real one before the first screen, or
