@@ -106,6 +106,13 @@ public sealed class DesktopWindow : IDisposable
     public event Action? DrawOverlay;
 
     /// <summary>
+    /// Raised by <see cref="Dispose"/> once the window let go of what it held on the GPU, just
+    /// before the window library closes it (some milliseconds, outside the runtime): work that can
+    /// run beside the closing starts here.
+    /// </summary>
+    public event Action? Closing;
+
+    /// <summary>
     /// Fills <paramref name="into"/> with the keys, pointer, touches and pads held now, and keeps
     /// <see cref="Screen"/> at the window's size. Also raises the application pause when the
     /// window is minimised or loses focus, and the resume when it is back. While the window is
@@ -245,6 +252,7 @@ public sealed class DesktopWindow : IDisposable
         _disposed = true;
         _renderer.Dispose();
         _capture.Dispose();
+        Closing?.Invoke();
         Raylib.CloseWindow();
         _open = false;
         if (_paused) Application.SetPaused(false);

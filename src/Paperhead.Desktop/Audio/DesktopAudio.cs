@@ -55,21 +55,34 @@ public sealed unsafe class DesktopAudio : IDisposable
     }
 
     /// <summary>
-    /// Opens the default audio device and a stream on it. A machine without one (no sound card, no
-    /// sound server, a container) logs <see cref="NoDeviceLine"/> once and gets null.
+    /// Starts opening the default audio device on another thread and returns at once: the sound
+    /// system takes from milliseconds to a tenth of a second to answer, which the caller spends on
+    /// other work (the window library's warnings are held back meanwhile, as the device's own
+    /// would say what our one line says). Hand the task to <see cref="TryOpen"/>.
     /// </summary>
-    public static DesktopAudio? TryOpen()
+    public static Task BeginOpening() => Task.Run(() =>
     {
+        // The system's sound library reports each device it fails to open on stderr, and the
+        // graphics library adds its own warning; one line of ours says it all.
+        using (QuietSoundLibrary.Begin())
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+    });
+
+    /// <summary>
+    /// Waits for the device that <paramref name="opening"/> (see <see cref="BeginOpening"/>) opens
+    /// and opens a stream on it. A machine without one (no sound card, no sound server, a
+    /// container) logs <see cref="NoDeviceLine"/> once and gets null.
+    /// </summary>
+    public static DesktopAudio? TryOpen(Task opening)
+    {
+        ArgumentNullException.ThrowIfNull(opening);
         try
         {
-            // The system's sound library reports each device it fails to open on stderr, and the
-            // graphics library adds its own warning; one line of ours says it all.
-            using (QuietSoundLibrary.Begin())
-            {
-                Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-                Raylib.InitAudioDevice();
-                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            }
+            opening.GetAwaiter().GetResult();
         }
         catch (DllNotFoundException e)
         {

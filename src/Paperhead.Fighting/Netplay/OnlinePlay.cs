@@ -26,8 +26,33 @@ public static class OnlinePlay
     /// <summary>Whether the last frame of a match waited for the peer's inputs.</summary>
     internal static bool WaitingForPeer { get; set; }
 
-    /// <summary>This game's version and content; the app sets the real one before the first screen.</summary>
-    public static NetplayIdentity Identity { get; set; } = NetplayIdentity.FromContent("unset", "unset");
+    // Made when read, as the real one is: a hash loads the system's crypto library, some
+    // milliseconds a start need not spend.
+    private static Lazy<NetplayIdentity> _identity = new(() => NetplayIdentity.FromContent("unset", "unset"));
+
+    /// <summary>
+    /// This game's version and content; the app sets the real one before the first screen, or
+    /// says how to make it (see <see cref="IdentityFrom"/>).
+    /// </summary>
+    public static NetplayIdentity Identity
+    {
+        get => _identity.Value;
+        set => _identity = new Lazy<NetplayIdentity>(value);
+    }
+
+    /// <summary>
+    /// Has <paramref name="make"/> make the identity when it is first read: a hash over the game's
+    /// content takes tens of milliseconds, which the start need not wait for.
+    /// <see cref="MakeIdentityAhead"/> makes it on another thread meanwhile.
+    /// </summary>
+    public static void IdentityFrom(Func<NetplayIdentity> make) => _identity = new Lazy<NetplayIdentity>(make);
+
+    /// <summary>Starts making the identity on another thread unless it is made; a read meanwhile waits for it.</summary>
+    public static void MakeIdentityAhead()
+    {
+        var identity = _identity;
+        if (!identity.IsValueCreated) _ = Task.Run(() => identity.Value);
+    }
 
     /// <summary>
     /// Steps between a local input and the step it drives online, 0 to

@@ -40,10 +40,10 @@ public static class GameSession
             foreach (var line in FightLaunch.ListLines()) Console.Out.WriteLine(line);
             return ExitCode.Ok;
         }
-        ScreenFlow.RecordPath = options.RecordPath;
+        FightStart? start;
         try
         {
-            FightingFramework.PendingStart = FightLaunch.StartFor(options);
+            start = FightLaunch.StartFor(options);
         }
         catch (CommandLineException e)
         {
@@ -82,7 +82,7 @@ public static class GameSession
         using var signals = new QuitSignals();
         try
         {
-            return RunGame(options, scene, script, prefsPath, logPath, signals);
+            return RunGame(options, start, scene, script, prefsPath, logPath, signals);
         }
         catch (Exception e)
         {
@@ -90,6 +90,7 @@ public static class GameSession
         }
         finally
         {
+            StartCompileList.WaitWritten();
             Log.CloseSinks();
             Log.Capture = capture;
         }
@@ -112,7 +113,7 @@ public static class GameSession
         return ExitCode.Failed;
     }
 
-    private static int RunGame(LaunchOptions options, string scene, Script? script, string prefsPath, string logPath, QuitSignals signals)
+    private static int RunGame(LaunchOptions options, FightStart? start, string scene, Script? script, string prefsPath, string logPath, QuitSignals signals)
     {
         var runner = script is null ? null : new ScriptRunner(script, LocateObject);
         // Opened before anything runs, so that a sound file that cannot be written stops the run
@@ -138,7 +139,7 @@ public static class GameSession
         var saved = true;
         if (options.Headless)
         {
-            Prepare(options, prefsPath);
+            Prepare(options, start, prefsPath);
             Screen.SetSize(options.Width, options.Height);
             GameLoop.Boot(scene);
             signals.FramesStarting();
@@ -151,7 +152,7 @@ public static class GameSession
         {
             // Opening the window waits a fifth of a second on the GL driver; the set-up, which
             // needs no window, runs beside it and is finished before the first scene is built.
-            var prepared = Task.Run(() => Prepare(options, prefsPath));
+            var prepared = Task.Run(() => Prepare(options, start, prefsPath));
             (end, saved) = WindowLoop.Run(options, prepared, () =>
             {
                 GameLoop.Boot(scene);
@@ -173,8 +174,8 @@ public static class GameSession
         return saved ? ExitCode.Ok : ExitCode.Failed;
     }
 
-    /// <summary>The log's first line, the preferences, the random seed, the platform, the shared resources and the fighters.</summary>
-    private static void Prepare(LaunchOptions options, string prefsPath)
+    /// <summary>The log's first line, the preferences, the random seed, the platform, the shared resources, the fighters and the run's fight.</summary>
+    private static void Prepare(LaunchOptions options, FightStart? start, string prefsPath)
     {
         // A window run makes its sounds on threads of their own, beside the rest of the set-up,
         // the window opening and the first scene; the first sound played waits for them.
@@ -186,15 +187,20 @@ public static class GameSession
         Rng.Reseed(options.Seed);
         // The fights draw from seeds of their own; the stages' life keeps the shared source.
         FightingFramework.RunSeed = options.Seed;
+        // Checked before the window, handed over here: the framework's and the screen flow's first
+        // use sets them up, a few milliseconds better spent beside the window's opening.
+        FightingFramework.PendingStart = start;
+        ScreenFlow.RecordPath = options.RecordPath;
         Application.Services = new HeadlessServices();
         DesktopPlatform.Install(AppSettingsLoader.Load(AppSettingsLoader.DefaultPath), openInBrowser: !options.Headless);
         BackgroundResources.Register();
         // Made here rather than in the first frame's "MainMenu", so that in a window run the
         // fighters are ready (and their faces painting) by the time the window is open.
         _ = FrameworkContent.Fighters;
-        // A hash over the fighters, stages and modes, a few tens of milliseconds: made here,
-        // beside the window, rather than before it.
-        OnlinePlay.Identity = GameIdentity.Current;
+        // A hash over the fighters, stages and modes, some 40 milliseconds: made when first asked
+        // for (a window run makes it on another thread once the first frame is shown), not
+        // beside the window's opening, which it slowed.
+        OnlinePlay.IdentityFrom(() => GameIdentity.Current);
         // The sounds take a tenth of a second to make: a headless run makes them here when its sound
         // is written (and only then).
         if (options.Headless && options.AudioOutPath is not null) _ = GameSounds.Shared;

@@ -35,8 +35,12 @@ public sealed class RunSound : IDisposable
     /// <summary>The sound of a headless run: only when it goes to <paramref name="file"/>, since nobody would hear it otherwise.</summary>
     public static RunSound? ForHeadless(WavWriter? file) => file is null ? null : new RunSound(null, file);
 
-    /// <summary>The sound of a window run: on the device when there is one (else the log says once that there is none), and to <paramref name="file"/> if given.</summary>
-    public static RunSound ForWindow(WavWriter? file) => new(DesktopAudio.TryOpen(), file);
+    /// <summary>
+    /// The sound of a window run: on the device <paramref name="deviceOpening"/> (see
+    /// <see cref="DesktopAudio.BeginOpening"/>) opens when there is one (else the log says once
+    /// that there is none), and to <paramref name="file"/> if given.
+    /// </summary>
+    public static RunSound ForWindow(WavWriter? file, Task deviceOpening) => new(DesktopAudio.TryOpen(deviceOpening), file);
 
     /// <summary>Mixes one fixed frame's samples.</summary>
     public void EndFixedFrame() => Mix(Mixer.SamplesPerFrame);

@@ -15,6 +15,11 @@ public static class StartCompileList
     /// <summary>File name of the list, beside the preferences.</summary>
     public const string FileName = "start.jitprofile";
 
+    // Writing the list takes some milliseconds, and the process's end must not race it.
+    private static readonly TimeSpan LongestWrite = TimeSpan.FromSeconds(5);
+
+    private static Task? _writing;
+
     /// <summary>Compiles what the last start's list holds, on another core, and lists what this start compiles.</summary>
     public static void Begin(string folder)
     {
@@ -23,9 +28,14 @@ public static class StartCompileList
     }
 
     /// <summary>
-    /// Ends the list once the first frame is shown, so it holds the start alone and not what a
-    /// session of hours goes on to compile, and writes it on another thread (some milliseconds)
-    /// rather than in the process's exit.
+    /// Ends the list, so it holds the start and the first frame alone and not what a session of
+    /// hours goes on to compile, and writes it on another thread; the first call counts. While it
+    /// is written (some milliseconds), every method the game calls for the first time waits for
+    /// it, so a run that ends first writes it beside the window's closing, which runs in the
+    /// window library.
     /// </summary>
-    public static void EndAfterFirstFrame() => Task.Run(() => ProfileOptimization.StartProfile(null));
+    public static void End() => _writing ??= Task.Run(() => ProfileOptimization.StartProfile(null));
+
+    /// <summary>Waits (a few seconds at most) until the list ended by <see cref="End"/> is written, so that the process's end does not cut it short.</summary>
+    public static void WaitWritten() => _writing?.Wait(LongestWrite);
 }

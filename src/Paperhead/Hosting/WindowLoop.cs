@@ -2,6 +2,7 @@ using Paperhead.Cli;
 using Paperhead.Desktop;
 using Paperhead.Desktop.Ui;
 using Paperhead.Engine;
+using Paperhead.Fighting.Netplay;
 using Paperhead.Platform;
 using Paperhead.Scripting;
 
@@ -23,12 +24,15 @@ public static class WindowLoop
     public static (RunEnd End, bool Saved) Run(LaunchOptions options, Task prepared, Action boot, ScriptRunner? script, WavWriter? soundFile, CancellationToken stop, Action<Exception> endRun)
     {
         using var window = Open(options, prepared, endRun);
+        window.Closing += StartCompileList.End;
         // The UI drawer needs the window's GL context and must let go of its fonts before the window closes.
         using var ui = new UiRenderer();
         window.DrawOverlay += ui.Draw;
+        // The audio device opens beside the first scene's building, which needs nothing of the window library.
+        var deviceOpening = DesktopAudio.BeginOpening();
         boot();
         // Without an audio device the mix still runs (for --audio-out); the one line saying so is in the log.
-        using var sound = RunSound.ForWindow(soundFile);
+        using var sound = RunSound.ForWindow(soundFile, deviceOpening);
         var end = RunFrames(window, sound, options, script, stop);
         var saved = options.ScreenshotPath is not { } path || TrySave(window, path);
         return (end, sound.Finish() && saved);
@@ -85,6 +89,13 @@ public static class WindowLoop
         for (var frame = 1L; ; frame++)
         {
             if (options.Frames is { } limit && frame > limit) return RunEnd.FrameLimit;
+            if (frame == 2)
+            {
+                // The start's list holds the first frame's end, where a returning player's
+                // "Privacy" hands over to "MainMenu".
+                StartCompileList.End();
+                OnlinePlay.MakeIdentityAhead();
+            }
             window.PollInput(input);
             script?.BeginFrame(frame, input);
             // After the script, so that its F3, F11 and F12 act as the real keys do.
@@ -98,8 +109,6 @@ public static class WindowLoop
             sound.EndWindowFrame(window.FrameSeconds);
             foreach (var shot in shots) TrySave(window, shot.Text);
             GameLoop.EndFrame();
-            // After the frame's end, where a returning player's "Privacy" hands over to "MainMenu".
-            if (frame == 1) StartCompileList.EndAfterFirstFrame();
             Log.Flush();
             if (Application.QuitRequested) return RunEnd.QuitRequested;
             if (window.CloseRequested) return RunEnd.WindowClosed;

@@ -24,8 +24,12 @@ public sealed class WindowStartTests : IDisposable
         _folder.Dispose();
     }
 
-    [WindowFact]
-    public void ADamagedCompileListIsPassedOverAndWrittenAnew()
+    // A run of one frame writes the list as the window closes, a longer one as its second frame
+    // begins; either way the process waits for it before it ends.
+    [WindowTheory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void ADamagedCompileListIsPassedOverAndWrittenAnew(int frames)
     {
         var prefs = _folder.File("prefs.json");
         File.WriteAllText(prefs, """{ "AGREED_START_POLICY": 1 }""");
@@ -34,12 +38,12 @@ public sealed class WindowStartTests : IDisposable
         new Random(7).NextBytes(damaged);
         File.WriteAllBytes(list, damaged);
 
-        using var game = new AppProcess(_server!.Display, "--frames", "1", "--prefs", prefs);
+        using var game = new AppProcess(_server!.Display, "--frames", frames.ToString(CultureInfo.InvariantCulture), "--prefs", prefs);
         var code = game.WaitForExit(TimeSpan.FromSeconds(30));
 
         Assert.True(code == 0, $"exit {code?.ToString(CultureInfo.InvariantCulture) ?? "none: it had to be killed"}\n{game}");
         Assert.True(game.Error.Length == 0, $"stderr is not empty\n{game}");
-        Assert.Contains(game.Lines, l => l.StartsWith("Run ended after 1 frames", StringComparison.Ordinal));
+        Assert.Contains(game.Lines, l => l.StartsWith($"Run ended after {frames} frames", StringComparison.Ordinal));
         var written = File.ReadAllBytes(list);
         Assert.NotEmpty(written);
         Assert.NotEqual(damaged, written);
