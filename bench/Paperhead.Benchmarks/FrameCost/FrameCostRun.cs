@@ -74,9 +74,9 @@ public static class FrameCostRun
             living += HeadlessFight.LivingUnits;
         }
 
-        // Armies filled from outside the frame allocate there; only stages as built are counted.
-        var allocations = fightCase.ArmyFactor == 0 ? MeasureAllocations(fight, counter, measuredFrames) : null;
         Log.CloseSinks();
+        // Armies filled from outside the frame allocate there; only stages as built are counted.
+        var allocations = fightCase.ArmyFactor == 0 ? MeasureAllocations(fightCase, counter, logPath, measuredFrames) : null;
 
         Array.Sort(ticks);
         double Ms(long t) => t * 1000.0 / Stopwatch.Frequency;
@@ -91,19 +91,30 @@ public static class FrameCostRun
             allocations);
     }
 
-    private static FrameAllocations MeasureAllocations(HeadlessFight fight, CountingLogSink counter, int frames)
+    // Both windows are the same stretch of the same match (the run's seed), after the same warm-up
+    // as the timed frames: a window that ran on past the timed frames would take in a demo match's
+    // end and the building of the next, which is not the stage's life.
+    private static FrameAllocations MeasureAllocations(FrameCostCase fightCase, CountingLogSink counter, string logPath, int frames)
     {
-        counter.Clear();
-        var withSinks = AllocatedOver(fight, frames);
+        var withSinks = AllocatedOver(WarmFight(fightCase, counter, logPath), frames);
         var lines = counter.Lines;
         var kept = counter.Kept.ToList();
+        Log.CloseSinks();
 
         // The file off, the counter (which allocates nothing) still on.
+        var withoutSinks = AllocatedOver(WarmFight(fightCase, counter, logPath: null), frames);
         Log.CloseSinks();
-        Log.AddSink(counter);
-        counter.Clear();
-        var withoutSinks = AllocatedOver(fight, frames);
         return new FrameAllocations(withSinks, withoutSinks, (double)lines / frames, (double)counter.StringBytes / frames, kept);
+    }
+
+    private static HeadlessFight WarmFight(FrameCostCase fightCase, CountingLogSink counter, string? logPath)
+    {
+        var fight = HeadlessFight.Start(fightCase, Seed);
+        Log.AddSink(counter);
+        if (logPath is not null) Log.AddSink(new FileLogSink(logPath));
+        for (var i = 0; i < WarmUpFrames; i++) Frame(fight);
+        counter.Clear();
+        return fight;
     }
 
     // Bytes over the window on all threads, and the frames one by one on this one (the frames run

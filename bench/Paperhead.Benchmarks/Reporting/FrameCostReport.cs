@@ -23,7 +23,7 @@ public static class FrameCostReport
             text.AppendLine(c, $"| {r.Case.Name} | {r.Fight.Replace("Fight: ", "", StringComparison.Ordinal)} | {r.MeanLivingUnits:0.0} | {r.MeanMs:0.000} ms | {r.MedianMs:0.000} ms | {r.P99Ms:0.000} ms | {r.MaxMs:0.000} ms | {r.MeanShare:P2} | {growth} |");
         }
         text.AppendLine();
-        text.AppendLine(c, $"Allocations per frame over {measuredFrames} frames after the timed ones, all threads:");
+        text.AppendLine(c, $"Allocations per frame over the same {measuredFrames} frames of the same match as the timed ones, fought again for each window, all threads:");
         text.AppendLine();
         text.AppendLine("| Stage | Log file on: mean | median frame | frames allocating nothing | Log file off: mean | median frame | frames allocating nothing | Log lines a frame | Their strings | Apart from the log lines (mean) |");
         text.AppendLine("|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|");

@@ -10,6 +10,16 @@ internal sealed class BindingCache
     // dictionary's buckets and entries were a tenth of what a spawned soldier allocated.
     private readonly List<ClipBinding> _bindings = new();
 
+    /// <summary>
+    /// For a player made again: its bindings let go of their transforms and are tied afresh at
+    /// their clip's next play, so a copy that adds the same clips again makes no new ones; a
+    /// binding whose clip is not added again is never looked up.
+    /// </summary>
+    internal void Renew()
+    {
+        foreach (var binding in _bindings) binding.Untie();
+    }
+
     /// <summary>Makes the clip's binding ahead of its first play, which then allocates nothing.</summary>
     internal void Prepare(AnimationClip clip)
     {

@@ -4,13 +4,15 @@ namespace Paperhead.Engine;
 internal sealed class ClipBinding
 {
     private readonly AnimationClip _clip;
-    private Transform?[] _targets;
+    // Held with the life each target had when tied: a transform destroyed and made again for
+    // another copy must not be driven as this one's.
+    private ComponentRef<Transform>[] _targets;
 
     /// <summary>A binding not yet tied to any transform; <see cref="Tie"/> finds them.</summary>
     internal ClipBinding(AnimationClip clip)
     {
         _clip = clip;
-        _targets = new Transform?[clip.Curves.Count];
+        _targets = new ComponentRef<Transform>[clip.Curves.Count];
     }
 
     /// <summary>The clip bound.</summary>
@@ -23,14 +25,21 @@ internal sealed class ClipBinding
     internal void Tie(Transform root)
     {
         // The clip may have gained curves since the binding was made.
-        if (_targets.Length != _clip.Curves.Count) _targets = new Transform?[_clip.Curves.Count];
+        if (_targets.Length != _clip.Curves.Count) _targets = new ComponentRef<Transform>[_clip.Curves.Count];
         for (var i = 0; i < _targets.Length; i++)
         {
             var path = _clip.Curves[i].Path;
-            _targets[i] = Resolve(root, path);
-            if (_targets[i] is null) Log.Write($"Clip \"{_clip.Name}\" on \"{root.GameObject.Name}\": nothing at path \"{path}\"; that curve is skipped");
+            _targets[i] = new ComponentRef<Transform>(Resolve(root, path));
+            if (_targets[i].Target is null) Log.Write($"Clip \"{_clip.Name}\" on \"{root.GameObject.Name}\": nothing at path \"{path}\"; that curve is skipped");
         }
         IsTied = true;
+    }
+
+    /// <summary>Lets go of the targets; the next <see cref="Tie"/> finds them again.</summary>
+    internal void Untie()
+    {
+        Array.Clear(_targets);
+        IsTied = false;
     }
 
     /// <summary>False once a driven transform has been destroyed or the clip gained curves, so the binding is made again.</summary>
@@ -40,7 +49,7 @@ internal sealed class ClipBinding
         {
             if (_targets.Length != _clip.Curves.Count) return false;
             foreach (var t in _targets)
-                if (t is not null && !t.IsAlive()) return false;
+                if (t.Target is not null && !t.IsAlive) return false;
             return true;
         }
     }
@@ -50,7 +59,7 @@ internal sealed class ClipBinding
     {
         var at = _clip.ClipTime(time);
         for (var i = 0; i < _targets.Length; i++)
-            if (_targets[i] is { } t) _clip.Curves[i].Apply(t, at);
+            if (_targets[i].Target is { } t) _clip.Curves[i].Apply(t, at);
     }
 
     // The path's names are compared in place: splitting it made an array and a string per name.

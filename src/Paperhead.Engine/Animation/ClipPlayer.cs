@@ -5,7 +5,7 @@ namespace Paperhead.Engine;
 /// scaled game time. The pose is written each frame in Update; <see cref="Play"/> writes the first
 /// pose at once.
 /// </summary>
-public sealed class ClipPlayer : Behaviour
+public sealed class ClipPlayer : Behaviour, IRenewable
 {
     // In the order added; a list searched by name, as a player knows a handful of clips.
     private readonly List<AnimationClip> _clips = new();
@@ -74,6 +74,17 @@ public sealed class ClipPlayer : Behaviour
 
     /// <summary>True while the clip named <paramref name="name"/> plays.</summary>
     public bool IsPlaying(string name) => _playing && CurrentClip?.Name == name;
+
+    void IRenewable.Renew()
+    {
+        _clips.Clear();
+        _bindings.Renew();
+        _binding = null;
+        _playing = false;
+        DefaultClip = null;
+        CurrentClip = null;
+        ClipTime = 0f;
+    }
 
     /// <inheritdoc />
     public override void OnEnable()

@@ -28,6 +28,14 @@ public abstract class Behaviour : Component
         }
     }
 
+    internal override void Revive()
+    {
+        base.Revive();
+        _enabled = true;
+        State = LifecycleState.Created;
+        IsLive = false;
+    }
+
     /// <summary>True when this component is enabled on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => IsLive;
 

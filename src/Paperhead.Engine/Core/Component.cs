@@ -14,7 +14,21 @@ public abstract class Component
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>
+    /// How many times the engine made this component again from a destroyed one (see
+    /// <see cref="IRenewable"/>); a <see cref="ComponentRef{T}"/> taken in another life is no longer alive.
+    /// </summary>
+    public int Life { get; private set; }
+
     internal void Attach(GameObject owner) => _gameObject = owner;
+
+    /// <summary>Starts the next life of a destroyed component: attached to nothing, not destroyed.</summary>
+    internal virtual void Revive()
+    {
+        _gameObject = null;
+        IsDestroyed = false;
+        Life++;
+    }
 
     /// <summary>Adds a component to the same object.</summary>
     public T AddComponent<T>(Action<T>? init = null) where T : Component, new() => GameObject.AddComponent(init);

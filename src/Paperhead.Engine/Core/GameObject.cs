@@ -7,20 +7,57 @@ public sealed class GameObject
     // nothing can be added to a destroyed object, and its components are all marked destroyed.
     private static readonly List<Component> NoComponents = new();
 
-    private List<Component> _components = RecycledLists.Components();
-    private bool _activeSelf = true;
+    private List<Component> _components;
+    private bool _activeSelf;
 
     /// <summary>Creates an active object at the root of the scene, or under <paramref name="parent"/>.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
         ObjectCounts.ObjectsMade++;
         Name = name;
-        Transform = new Transform();
+        _activeSelf = true;
+        KeepsParts = KeptParts.Building;
+        _components = RecycledLists.Components();
+        Transform = (KeepsParts ? KeptParts.Take<Transform>() : null) ?? new Transform();
         Transform.Attach(this);
         _components.Add(Transform);
         World.AddRoot(this);
         if (parent is not null) Transform.SetParent(parent, false);
     }
+
+    /// <summary>
+    /// An object as the constructor makes it. Inside the build of a copy whose template reuses
+    /// parts (<see cref="Template.ReusesParts"/>) it is a removed object of such a copy, made new
+    /// again when one is kept: an <see cref="ObjectRef"/> taken in its former life no longer
+    /// counts it alive.
+    /// </summary>
+    public static GameObject Make(string name = "GameObject", Transform? parent = null)
+    {
+        if (!KeptParts.Building || KeptParts.TakeObject() is not { } kept) return new GameObject(name, parent);
+        kept.Renew(name, parent);
+        return kept;
+    }
+
+    // The constructor's work on a removed object: the flags and lists of a new one, its next life.
+    private void Renew(string name, Transform? parent)
+    {
+        ObjectCounts.ObjectsMade++;
+        Life++;
+        Name = name;
+        Tag = "Untagged";
+        _activeSelf = true;
+        IsDestroyed = false;
+        IsDestroying = false;
+        _components = RecycledLists.Components();
+        Transform = KeptParts.Take<Transform>() ?? new Transform();
+        Transform.Attach(this);
+        _components.Add(Transform);
+        World.AddRoot(this);
+        if (parent is not null) Transform.SetParent(parent, false);
+    }
+
+    /// <summary>How many times the engine made this object again from a removed one (see <see cref="Make"/>).</summary>
+    public int Life { get; private set; }
 
     /// <summary>The object's name, used by find-by-name and by scripts.</summary>
     public string Name { get; set; }
@@ -29,7 +66,13 @@ public sealed class GameObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>The object's placement in the hierarchy.</summary>
-    public Transform Transform { get; }
+    public Transform Transform { get; private set; }
+
+    /// <summary>
+    /// True for the objects of a copy whose template reuses parts: their renewable components go,
+    /// once the object is removed, to the next such objects, and theirs come from there.
+    /// </summary>
+    internal bool KeepsParts { get; private set; }
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
@@ -82,7 +125,7 @@ public sealed class GameObject
     {
         if (IsDestroying) throw new InvalidOperationException($"Cannot add {typeof(T).Name} to destroyed object \"{Name}\"");
         if (typeof(T) == typeof(Transform)) throw new InvalidOperationException($"Object \"{Name}\" already has a Transform");
-        var component = new T();
+        var component = (KeepsParts ? KeptParts.Take<T>() : null) ?? new T();
         ObjectCounts.ComponentsAdded++;
         component.Attach(this);
         return component;
@@ -220,10 +263,11 @@ public sealed class GameObject
         }
     }
 
-    /// <summary>After removal: the component list and the children's list go back to be reused; the object shows none.</summary>
+    /// <summary>After removal: the component list and the children's list go back to be reused, and the parts too when the object keeps them; the object shows none.</summary>
     internal void GiveBackLists()
     {
         Transform.GiveBackChildren();
+        if (KeepsParts) KeptParts.Keep(this, _components);
         if (ReferenceEquals(_components, NoComponents)) return;
         RecycledLists.GiveBack(_components);
         _components = NoComponents;

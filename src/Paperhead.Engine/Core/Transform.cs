@@ -6,7 +6,7 @@ namespace Paperhead.Engine;
 /// Placement of an object: local position, rotation and scale under its parent. Space is
 /// left-handed (x right, y up, z forward); see <see cref="MathUtil.Euler(System.Numerics.Vector3)"/> for the angle order.
 /// </summary>
-public sealed class Transform : Component
+public sealed class Transform : Component, IRenewable
 {
     // Shared by every transform without children, which is most of them: the list of their own
     // is made with the first child. Never written to.
@@ -231,6 +231,16 @@ public sealed class Transform : Component
             children = larger;
         }
         children.Add(child);
+    }
+
+    void IRenewable.Renew()
+    {
+        // The children's list went back at the removal; the parent let go of this one then.
+        _children = null;
+        _localScale = Vector3.One;
+        LocalPosition = Vector3.Zero;
+        LocalRotation = Quaternion.Identity;
+        Parent = null;
     }
 
     /// <summary>After removal: the children's list goes back to be reused.</summary>

@@ -133,5 +133,7 @@ internal static class World
         FlushDestroyed();
         RootList.Clear();
         BehaviourList.Clear();
+        // What game code of the old scene held must not come alive in the new one.
+        KeptParts.Clear();
     }
 }

@@ -4,10 +4,16 @@ using Jitter2.Collision.Shapes;
 namespace Paperhead.Engine;
 
 /// <summary>A box of <see cref="Size"/> around <see cref="Collider.Center"/>.</summary>
-public sealed class BoxCollider : Collider
+public sealed class BoxCollider : Collider, IRenewable
 {
     /// <summary>Edge lengths in local units.</summary>
     public Vector3 Size { get; set; } = Vector3.One;
+
+    void IRenewable.Renew()
+    {
+        RenewCollider();
+        Size = Vector3.One;
+    }
 
     internal override ShapeGeometry Geometry => new(Size);
 

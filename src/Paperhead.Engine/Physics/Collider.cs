@@ -45,6 +45,15 @@ public abstract class Collider : Component
         ColliderState.GiveBack(own);
     }
 
+    /// <summary>Back to a new collider's settings and a state of its own, for a collider made again (<see cref="IRenewable"/>).</summary>
+    private protected void RenewCollider()
+    {
+        IsTrigger = false;
+        Center = Vector3.Zero;
+        Enabled = true;
+        State = ColliderState.Take();
+    }
+
     /// <summary>The shape settings; a change to any of them rebuilds the shape.</summary>
     internal abstract ShapeGeometry Geometry { get; }
 

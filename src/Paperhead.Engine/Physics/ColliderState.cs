@@ -29,6 +29,7 @@ internal sealed class ColliderState
         state.Previous = state.Current = state.Placed = default;
         state.HasPrevious = false;
         state.SweptBounds = default;
+        state.NewestShapeId = 0;
         SpareStates.Keep(state);
     }
 
@@ -56,6 +57,21 @@ internal sealed class ColliderState
         return Shapes;
     }
 
+    /// <summary>Forgets the shapes and hands them over with their list, for a collider of the same settings.</summary>
+    internal List<RigidBodyShape> HandOverShapes()
+    {
+        var list = Shapes;
+        Shapes = NoShapes;
+        return list;
+    }
+
+    /// <summary>Takes <paramref name="shapes"/>, handed over by a collider of the same settings, as its own.</summary>
+    internal void UseShapes(List<RigidBodyShape> shapes)
+    {
+        DropShapes();
+        Shapes = shapes;
+    }
+
     /// <summary>Forgets the shapes; their list goes back for the next collider built.</summary>
     internal void DropShapes()
     {
@@ -65,6 +81,9 @@ internal sealed class ColliderState
         list.Clear();
         if (list.Capacity <= MaxKeptCapacity) Spare.Keep(list);
     }
+
+    /// <summary>The largest id among the shapes, once built.</summary>
+    internal ulong NewestShapeId;
 
     /// <summary>The body whose simulated body carries the shapes, or null.</summary>
     internal Rigidbody? Owner;

@@ -26,6 +26,11 @@ internal static class PhysicsWorld
     // mesh is kept alive here.
     private static readonly Dictionary<ShapeKey, RigidBodyShape[]> TriggerShapes = new();
     private const int MaxTriggerBuilds = 256;
+    // Bodies of removed colliders and body components, for the bodies made next, and removed
+    // colliders' own shapes for colliders of the same settings. Asleep and off every body, they
+    // cost the step nothing; a scene's worth of spawns stays well under these.
+    private static readonly SpareBodies KeptBodies = new(256);
+    private static readonly SpareShapes KeptShapes = new(256);
     private static Jitter2.World _world = CreateWorld();
     private static long _nextColliderId;
 
@@ -40,8 +45,11 @@ internal static class PhysicsWorld
         };
     }
 
-    /// <summary>Number of simulated bodies, static colliders' own bodies included (the world's fixed anchor body is not counted).</summary>
-    internal static int SimulatedBodyCount => _world.RigidBodies.Count - 1;
+    /// <summary>Number of simulated bodies, static colliders' own bodies included (the world's fixed anchor body and the kept spare bodies are not counted).</summary>
+    internal static int SimulatedBodyCount => _world.RigidBodies.Count - 1 - KeptBodies.Count;
+
+    /// <summary>Bodies kept asleep in the simulation for the next bodies made.</summary>
+    internal static int SpareBodyCount => KeptBodies.Count;
 
     internal static void Add(Collider collider)
     {
@@ -53,6 +61,8 @@ internal static class PhysicsWorld
     {
         Release(collider);
         Colliders.Remove(collider);
+        // The component may come back as another collider before the next step.
+        TriggerTracker.Forget(collider);
         collider.LeaveWorld();
     }
 
@@ -79,6 +89,8 @@ internal static class PhysicsWorld
         foreach (var c in Colliders.ToArray()) Remove(c);
         foreach (var b in Bodies.ToArray()) Remove(b);
         _world.Dispose();
+        KeptBodies.Clear();
+        KeptShapes.Clear();
         _world = CreateWorld();
         _nextColliderId = 0;
         Live.Clear();
@@ -114,7 +126,7 @@ internal static class PhysicsWorld
             if (s.Body is null)
             {
                 var pose = Pose.Of(rb.Transform);
-                var jb = _world.CreateRigidBody();
+                var jb = KeptBodies.Take(_world);
                 ObjectCounts.SimulatedAdded++;
                 jb.AffectedByGravity = false;
                 jb.Damping = (0f, 0f);
@@ -140,15 +152,15 @@ internal static class PhysicsWorld
     private static void RemoveSimulatedBody(Rigidbody rb)
     {
         if (rb.State.Body is not { } jb) return;
-        // The shapes go with the simulated body; their colliders rebuild on the next step.
+        // The shapes come off with the simulated body; their colliders rebuild on the next step.
+        KeptBodies.Keep(_world, jb);
         foreach (var c in Colliders)
         {
             if (c.State.Owner != rb) continue;
-            c.State.DropShapes();
+            LetGoOfShapes(c.State);
             c.State.Key = null;
             c.State.Owner = null;
         }
-        _world.Remove(jb);
         ObjectCounts.SimulatedRemoved++;
         rb.State.Body = null;
         rb.State.ClearPushes();
@@ -213,7 +225,10 @@ internal static class PhysicsWorld
     private static void Build(Collider c, ShapeKey key)
     {
         var s = c.State;
-        BuildShapes(c, key, s.TakeShapeList());
+        if (KeptShapes.Holds(key) && KeptShapes.TryTake(key, NewestShapeMet(key), out var kept)) s.UseShapes(kept);
+        else BuildShapes(c, key, s.TakeShapeList());
+        s.NewestShapeId = 0;
+        foreach (var shape in s.Shapes) s.NewestShapeId = Math.Max(s.NewestShapeId, shape.ShapeId);
         ObjectCounts.SimulatedAdded++;
         s.Key = key;
         s.Owner = key.Owner;
@@ -222,14 +237,15 @@ internal static class PhysicsWorld
         if (s.Shapes.Count == 0 || key.Trigger) return;
         if (key.Owner is { } owner)
         {
-            owner.State.Body!.AddShapes(s.Shapes, MassInertiaUpdateMode.Preserve);
+            AddShapes(owner.State.Body!, s.Shapes);
             owner.State.MassDirty = true;
             return;
         }
+        // A new body, not a kept one: see SpareBodies.Take.
         var jb = _world.CreateRigidBody();
         jb.MotionType = MotionType.Static;
         jb.Friction = Friction;
-        jb.AddShapes(s.Shapes, MassInertiaUpdateMode.Preserve);
+        AddShapes(jb, s.Shapes);
         s.Placed = Pose.Of(c.Transform);
         jb.Position = s.Placed.Position.ToJitter();
         jb.Orientation = s.Placed.Rotation.ToJitter();
@@ -260,18 +276,54 @@ internal static class PhysicsWorld
         if (s.Key is not null) ObjectCounts.SimulatedRemoved++;
         if (s.StaticBody is { } sb)
         {
-            _world.Remove(sb);
+            KeptBodies.Keep(_world, sb);
             s.StaticBody = null;
         }
         else if (s.Key is { Trigger: false } && s.Shapes.Count > 0 && s.Owner?.State.Body is { } jb)
         {
-            jb.RemoveShapes(s.Shapes, MassInertiaUpdateMode.Preserve);
+            foreach (var shape in s.Shapes) jb.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             s.Owner.State.MassDirty = true;
         }
-        s.DropShapes();
+        LetGoOfShapes(s);
         s.Key = null;
         s.Owner = null;
         s.HasPrevious = false;
+    }
+
+    /// <summary>
+    /// The newest shape in the simulation that a collider of <paramref name="key"/>'s settings
+    /// could meet in a contact that moves something: any, for a dynamic body's collider, else
+    /// those on dynamic bodies.
+    /// </summary>
+    /// <remarks>
+    /// The library orders the two sides of a contact by shape id, and the order changes the
+    /// contact's rounding. New shapes are newer than every shape there is, so kept shapes stand
+    /// in for new ones only while they are newer than every shape they could meet: the
+    /// simulation then runs to the bit as with new shapes.
+    /// </remarks>
+    private static ulong NewestShapeMet(in ShapeKey key)
+    {
+        ulong newest = 0;
+        foreach (var c in Colliders)
+        {
+            var s = c.State;
+            if (!s.Live || s.Key is not { Trigger: false } other || !(key.OwnerDynamic || other.OwnerDynamic)) continue;
+            newest = Math.Max(newest, s.NewestShapeId);
+        }
+        return newest;
+    }
+
+    /// <summary>Keeps the shapes of <paramref name="s"/>, on no simulated body by now, for the next collider of the same settings, or drops them.</summary>
+    private static void LetGoOfShapes(ColliderState s)
+    {
+        if (s.Key is { } key && s.Shapes.Count > 0 && KeptShapes.Takes(key)) KeptShapes.Keep(key, s.HandOverShapes());
+        else s.DropShapes();
+    }
+
+    /// <summary>One by one: the library's own call for a list makes garbage.</summary>
+    private static void AddShapes(RigidBody jb, List<RigidBodyShape> shapes)
+    {
+        foreach (var shape in shapes) jb.AddShape(shape, MassInertiaUpdateMode.Preserve);
     }
 
     private static void UpdateMass()

@@ -8,7 +8,7 @@ namespace Paperhead.Engine;
 /// instead and push dynamic ones out of their way. The colliders on the object and below it are
 /// the body's shape.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IRenewable
 {
     private float _mass = 1f;
 
@@ -49,6 +49,19 @@ public sealed class Rigidbody : Component
         var own = State;
         State = BodyState.Detached;
         BodyState.GiveBack(own);
+    }
+
+    void IRenewable.Renew()
+    {
+        _mass = 1f;
+        Velocity = Vector3.Zero;
+        AngularVelocity = Vector3.Zero;
+        UseGravity = true;
+        IsKinematic = false;
+        Drag = 0f;
+        AngularDrag = 0.05f;
+        MaxAngularVelocity = 7f;
+        State = BodyState.Take();
     }
 
     /// <summary>Adds a force in world axes, applied at the next physics step.</summary>

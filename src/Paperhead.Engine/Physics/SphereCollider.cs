@@ -4,10 +4,16 @@ using Jitter2.Collision.Shapes;
 namespace Paperhead.Engine;
 
 /// <summary>A sphere of <see cref="Radius"/> around <see cref="Collider.Center"/>.</summary>
-public sealed class SphereCollider : Collider
+public sealed class SphereCollider : Collider, IRenewable
 {
     /// <summary>Radius in local units.</summary>
     public float Radius { get; set; } = 0.5f;
+
+    void IRenewable.Renew()
+    {
+        RenewCollider();
+        Radius = 0.5f;
+    }
 
     internal override ShapeGeometry Geometry => new(new Vector3(Radius, 0f, 0f));
 

@@ -30,6 +30,19 @@ internal static class TriggerTracker
         Entered.Clear();
     }
 
+    /// <summary>Drops the pairs <paramref name="collider"/> touched in the last step: it left the world, and a collider made from it must start with none.</summary>
+    internal static void Forget(Collider collider)
+    {
+        if (_touching.Count == 0) return;
+        _forgetting = collider;
+        _touching.RemoveWhere(Involves);
+        _forgetting = null;
+    }
+
+    // The collider being forgotten, for the one predicate made once (a capturing one would be made at every removal).
+    private static Collider? _forgetting;
+    private static readonly Predicate<(Collider A, Collider B)> Involves = static pair => pair.A == _forgetting || pair.B == _forgetting;
+
     /// <summary>Updates poses, finds the pairs that started touching, and calls both sides.</summary>
     internal static void Run(List<Collider> live)
     {

@@ -35,6 +35,16 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>Back to a new renderer's settings, for a renderer made again (<see cref="IRenewable"/>).</summary>
+    private protected void RenewRenderer()
+    {
+        _sharedMaterials = Array.Empty<Material>();
+        _ownsCopies = false;
+        _singleOfMaterial = false;
+        Enabled = true;
+        SortingOrder = 0;
+    }
+
     /// <summary>The materials as assigned, for reading only: the drawing reads them every frame without the copy the public getter may make.</summary>
     internal Material[] MaterialData => _sharedMaterials;
 

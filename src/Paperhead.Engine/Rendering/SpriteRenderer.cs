@@ -6,7 +6,7 @@ namespace Paperhead.Engine;
 /// a material multiplies its colour into the tint, and a lit shader ("Diffuse", "Transparent")
 /// lights the sprite as a surface facing -z.
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IRenewable
 {
     /// <summary>The sprite shown, or null for nothing.</summary>
     public Sprite? Sprite { get; set; }
@@ -16,4 +16,12 @@ public sealed class SpriteRenderer : Renderer
 
     /// <summary>Tint multiplied into the sprite's pixels.</summary>
     public Color Color { get; set; } = Color.White;
+
+    void IRenewable.Renew()
+    {
+        RenewRenderer();
+        Sprite = null;
+        FlipX = false;
+        Color = Color.White;
+    }
 }

@@ -12,6 +12,13 @@ public sealed class Template
         _build = build;
     }
 
+    /// <summary>
+    /// True when a destroyed copy's renewable components (<see cref="IRenewable"/>) are made again
+    /// for the copies after it. Code that holds a copy's component across frames from outside the
+    /// copy must then hold it through a <see cref="ComponentRef{T}"/>. False unless set.
+    /// </summary>
+    public bool ReusesParts { get; init; }
+
     /// <summary>The template's name; copies carry it.</summary>
     public string Name { get; }
 

@@ -16,6 +16,7 @@ public static class Templates
         // delegate allocated at every copy.
         ObjectCounts.Copies++;
         Lifecycle.BeginBuild();
+        var outer = KeptParts.BeginBuild(template.ReusesParts);
         try
         {
             var obj = template.Build();
@@ -26,6 +27,7 @@ public static class Templates
         }
         finally
         {
+            KeptParts.EndBuild(outer);
             Lifecycle.EndBuild();
         }
     }

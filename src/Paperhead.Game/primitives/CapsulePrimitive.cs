@@ -7,7 +7,7 @@ namespace Paperhead.Game.Primitives;
 /// A cylinder along y closed by two hemispheres, centred on the origin, with a capsule collider
 /// (whose axis is left at the y axis a new capsule collider starts with).
 /// </summary>
-public sealed class CapsulePrimitive : Primitive
+public sealed class CapsulePrimitive : Primitive, IRenewable
 {
     /// <summary>Radius of the straight part and of both caps.</summary>
     public float Radius = 0.5f;
@@ -127,5 +127,15 @@ public sealed class CapsulePrimitive : Primitive
         var collider = ReplaceCollider<CapsuleCollider>();
         collider.Radius = Radius;
         collider.Height = Height;
+    }
+
+    void IRenewable.Renew()
+    {
+        RenewPrimitive();
+        Radius = 0.5f;
+        Height = 2f;
+        HeightSegments = 1;
+        Rings = 6;
+        Sides = 12;
     }
 }

@@ -5,7 +5,7 @@ using Paperhead.Engine;
 namespace Paperhead.Game.Primitives;
 
 /// <summary>A box centred on the origin whose six faces are subdivided grids of their own, with a box collider.</summary>
-public sealed class CubePrimitive : Primitive
+public sealed class CubePrimitive : Primitive, IRenewable
 {
     /// <summary>Extent along x.</summary>
     public float Width = 1f;
@@ -143,5 +143,16 @@ public sealed class CubePrimitive : Primitive
         var steps = new float[segments + 1];
         for (var i = 0; i <= segments; i++) steps[i] = size * i / segments - size / 2f;
         return steps;
+    }
+
+    void IRenewable.Renew()
+    {
+        RenewPrimitive();
+        Width = 1f;
+        Length = 1f;
+        Height = 1f;
+        WidthSegments = 1;
+        LengthSegments = 1;
+        HeightSegments = 1;
     }
 }

@@ -7,7 +7,7 @@ namespace Paperhead.Game.Primitives;
 /// A capped cylinder along y, centred on the origin, with a mesh collider of its own whose side
 /// count is <see cref="ColliderDetails"/> times <see cref="Sides"/> (at least 3).
 /// </summary>
-public sealed class CylinderPrimitive : Primitive
+public sealed class CylinderPrimitive : Primitive, IRenewable
 {
     /// <summary>Factor applied to <see cref="Sides"/> for the collider mesh; finite and not negative.</summary>
     public float ColliderDetails = 1f;
@@ -181,5 +181,15 @@ public sealed class CylinderPrimitive : Primitive
         triangles[t++] = centre;
         triangles[t++] = 2 * sides + 1;
         triangles[t++] = centre + 1;
+    }
+
+    void IRenewable.Renew()
+    {
+        RenewPrimitive();
+        ColliderDetails = 1f;
+        Radius = 0.5f;
+        Height = 1f;
+        Sides = 12;
+        HeightSegments = 1;
     }
 }

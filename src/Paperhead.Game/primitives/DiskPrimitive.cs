@@ -4,7 +4,7 @@ using Paperhead.Engine;
 namespace Paperhead.Game.Primitives;
 
 /// <summary>A flat regular polygon in the x–z plane fanned around the origin, facing +y, with a flat box collider.</summary>
-public sealed class DiskPrimitive : Primitive
+public sealed class DiskPrimitive : Primitive, IRenewable
 {
     /// <summary>Distance from the centre to every rim vertex.</summary>
     public float Radius = 0.5f;
@@ -60,4 +60,11 @@ public sealed class DiskPrimitive : Primitive
     /// <inheritdoc />
     protected override void UpdateColliderFunc() =>
         ReplaceCollider<BoxCollider>().Size = new Vector3(2f * Radius, 0f, 2f * Radius);
+
+    void IRenewable.Renew()
+    {
+        RenewPrimitive();
+        Radius = 0.5f;
+        Sides = 12;
+    }
 }

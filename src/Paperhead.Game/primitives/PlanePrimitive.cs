@@ -5,7 +5,7 @@ using Paperhead.Engine;
 namespace Paperhead.Game.Primitives;
 
 /// <summary>A subdivided rectangle in the x–z plane, centred on the origin, facing +y, with a flat box collider.</summary>
-public sealed class PlanePrimitive : Primitive
+public sealed class PlanePrimitive : Primitive, IRenewable
 {
     /// <summary>Extent along x.</summary>
     public float Width = 1f;
@@ -92,4 +92,13 @@ public sealed class PlanePrimitive : Primitive
     /// <inheritdoc />
     protected override void UpdateColliderFunc() =>
         ReplaceCollider<BoxCollider>().Size = new Vector3(Width, 0f, Length);
+
+    void IRenewable.Renew()
+    {
+        RenewPrimitive();
+        Width = 1f;
+        Length = 1f;
+        WidthSegments = 1;
+        LengthSegments = 1;
+    }
 }

@@ -42,6 +42,22 @@ public abstract class Primitive : Behaviour
     private HashSet<string>? _loggedRefusals;
     private bool _refusedBuild;
 
+    /// <summary>Back to a new shape's settings and no mesh, for a shape made again (<see cref="IRenewable"/>).</summary>
+    private protected void RenewPrimitive()
+    {
+        FlipNormals = false;
+        FlipUVsVertical = false;
+        FlipUVsHorizontal = false;
+        GenerateCollider = true;
+        OptimizeMesh = true;
+        GenerateTangents = true;
+        mMesh = null;
+        _defaultMaterial = null;
+        _loggedRefusals = null;
+        _refusedBuild = false;
+        KnownFinite = false;
+    }
+
     /// <summary>The enable sequence: new mesh, default material when the renderer has none, then a full rebuild.</summary>
     public override void OnEnable()
     {

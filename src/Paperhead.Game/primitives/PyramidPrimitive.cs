@@ -7,7 +7,7 @@ namespace Paperhead.Game.Primitives;
 /// A four-sided pyramid on a rectangular base in the plane y = 0, its sides cut into horizontal
 /// bands, with a convex mesh collider of its five corners.
 /// </summary>
-public sealed class PyramidPrimitive : Primitive
+public sealed class PyramidPrimitive : Primitive, IRenewable
 {
     /// <summary>Extent of the base along x.</summary>
     public float Width = 1f;
@@ -120,5 +120,14 @@ public sealed class PyramidPrimitive : Primitive
         mesh.RecalculateBounds();
         collider.SharedMesh = mesh;
         collider.Convex = true;
+    }
+
+    void IRenewable.Renew()
+    {
+        RenewPrimitive();
+        Width = 1f;
+        Length = 1f;
+        Height = 1f;
+        HeightSegments = 1;
     }
 }

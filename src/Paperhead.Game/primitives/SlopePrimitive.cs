@@ -7,7 +7,7 @@ namespace Paperhead.Game.Primitives;
 /// A wedge on the plane y = 0: a ramp rising from the front edge (z = −Length/2) to a vertical back
 /// wall of <see cref="Height"/>, closed by a bottom and two side triangles, with a convex mesh collider.
 /// </summary>
-public sealed class SlopePrimitive : Primitive
+public sealed class SlopePrimitive : Primitive, IRenewable
 {
     /// <summary>Extent along x.</summary>
     public float Width = 1f;
@@ -143,5 +143,15 @@ public sealed class SlopePrimitive : Primitive
         mesh.RecalculateBounds();
         collider.SharedMesh = mesh;
         collider.Convex = true;
+    }
+
+    void IRenewable.Renew()
+    {
+        RenewPrimitive();
+        Width = 1f;
+        Length = 1f;
+        Height = 1f;
+        WidthSegments = 1;
+        LengthSegments = 1;
     }
 }

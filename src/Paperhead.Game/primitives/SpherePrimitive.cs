@@ -4,7 +4,7 @@ using Paperhead.Engine;
 namespace Paperhead.Game.Primitives;
 
 /// <summary>A latitude–longitude sphere centred on the origin, poles on the y axis, with a sphere collider.</summary>
-public sealed class SpherePrimitive : Primitive
+public sealed class SpherePrimitive : Primitive, IRenewable
 {
     /// <summary>Radius.</summary>
     public float Radius = 0.5f;
@@ -74,4 +74,12 @@ public sealed class SpherePrimitive : Primitive
 
     /// <inheritdoc />
     protected override void UpdateColliderFunc() => ReplaceCollider<SphereCollider>().Radius = Radius;
+
+    void IRenewable.Renew()
+    {
+        RenewPrimitive();
+        Radius = 0.5f;
+        LatitudeSegments = 12;
+        LongitudeSegments = 12;
+    }
 }

@@ -7,7 +7,7 @@ namespace Paperhead.Game.Primitives;
 /// A ring lying in the x–z plane around the y axis, with a mesh collider of its own whose ring and
 /// column counts are <see cref="ColliderDetails"/> times the displayed ones (at least 4 each).
 /// </summary>
-public sealed class TorusPrimitive : Primitive
+public sealed class TorusPrimitive : Primitive, IRenewable
 {
     /// <summary>Factor applied to both counts for the collider mesh; finite and not negative.</summary>
     public float ColliderDetails = 1f;
@@ -140,5 +140,15 @@ public sealed class TorusPrimitive : Primitive
                 triangles[t++] = next + k;
             }
         }
+    }
+
+    void IRenewable.Renew()
+    {
+        RenewPrimitive();
+        ColliderDetails = 1f;
+        OuterRadius = 1f;
+        InnerRadius = 0.5f;
+        Sides = 12;
+        Segments = 12;
     }
 }

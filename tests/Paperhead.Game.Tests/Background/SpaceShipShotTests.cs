@@ -50,6 +50,7 @@ public class SpaceShipShotTests
     public void ExplosionsOfAllShotsAreSpacedByMoreThanAThirdOfASecond()
     {
         var shots = Enumerable.Range(0, 3).Select(i => Fire(new Vector3(i, 0, 0))).ToArray();
+        var balls = shots.Select(s => new ObjectRef(s.GameObject)).ToArray();
         Tick(6);
 
         shots[0].OnTriggerEnter(_hull);
@@ -58,7 +59,7 @@ public class SpaceShipShotTests
         Tick(1);
         shots[2].OnTriggerEnter(_hull); // 0.5 s later
 
-        Assert.All(shots, s => Assert.False(s.GameObject.IsAlive()));
+        Assert.All(balls, b => Assert.False(b.IsAlive));
         Assert.Equal(new[] { 0f, 2f }, Named("Explosion").Select(e => e.Transform.Position.X).Order());
     }
 

@@ -44,7 +44,8 @@ public class StageTests
     public void OnTheMeadowBothArmiesFightAndFallBehindTheFighters()
     {
         StageRun.Boot(StageScenes.Meadow);
-        var fallen = new HashSet<BattleSimCharacter>();
+        // Soldiers are told apart by part and life: a fallen one's parts are made again for the next.
+        var fallen = new HashSet<ComponentRef<BattleSimCharacter>>();
         var largestTeam = 0;
         var nearest = float.PositiveInfinity;
         for (var frame = 0; frame < TwentySeconds; frame++)
@@ -52,14 +53,14 @@ public class StageTests
             GameLoop.Tick();
             foreach (var soldier in GameObject.FindObjectsOfType<BattleSimCharacter>())
             {
-                if (!soldier.IsAlive) fallen.Add(soldier);
+                if (!soldier.IsAlive) fallen.Add(new ComponentRef<BattleSimCharacter>(soldier));
                 nearest = Math.Min(nearest, soldier.Transform.Position.Z);
             }
             largestTeam = Math.Max(largestTeam, Math.Max(BattleSimModel.Team0List.Count, BattleSimModel.Team1List.Count));
         }
 
-        Assert.True(fallen.Count(s => s.Team == 0) >= 2, $"{fallen.Count(s => s.Team == 0)} red soldiers fell");
-        Assert.True(fallen.Count(s => s.Team == 1) >= 2, $"{fallen.Count(s => s.Team == 1)} blue soldiers fell");
+        Assert.True(fallen.Count(s => s.Target!.Team == 0) >= 2, $"{fallen.Count(s => s.Target!.Team == 0)} red soldiers fell");
+        Assert.True(fallen.Count(s => s.Target!.Team == 1) >= 2, $"{fallen.Count(s => s.Target!.Team == 1)} blue soldiers fell");
         Assert.True(nearest > 4f, $"a soldier came to z = {nearest}");
         // Two spawn points of a team may each add one in the same frame, before either newcomer has registered.
         Assert.InRange(largestTeam, 3, 6);
@@ -87,14 +88,14 @@ public class StageTests
         StageRun.Boot(StageScenes.Volcano);
         var sign = GameObject.Find("Danger Sign")!.GetComponent<SpriteRenderer>()!;
         var sprites = new HashSet<Sprite>();
-        var embersSeen = new HashSet<GameObject>();
+        var embersSeen = new HashSet<ObjectRef>();
         var mostEmbers = 0;
         for (var frame = 0; frame < TwentySeconds; frame++)
         {
             GameLoop.Tick();
             if (sign.Sprite is { } shown) sprites.Add(shown);
             var embers = StageTestWorld.Named("Ember");
-            embersSeen.UnionWith(embers);
+            embersSeen.UnionWith(embers.Select(e => new ObjectRef(e)));
             mostEmbers = Math.Max(mostEmbers, embers.Count);
         }
 
@@ -104,7 +105,7 @@ public class StageTests
         Assert.Equal(2, sprites.Count);
         Assert.True(embersSeen.Count > 100, $"{embersSeen.Count} embers in 20 s");
         Assert.InRange(mostEmbers, 10, 80);
-        Assert.True(embersSeen.Count(e => !e.IsAlive()) > 50, "embers should end themselves");
+        Assert.True(embersSeen.Count(e => !e.IsAlive) > 50, "embers should end themselves");
         var rocks = GameObject.FindObjectsOfType<LavaRockRotation>().Select(r => r.Transform.EulerAngles.Z).Distinct().Count();
         Assert.True(rocks >= 5, $"only {rocks} different rock turns");
     }

@@ -15,11 +15,12 @@ internal sealed class StageRun
 {
     internal const int FramesPerLook = 15;
 
-    private readonly Dictionary<GameObject, (int Lane, float FirstX, float LastX)> _cars = new();
-    private readonly HashSet<GameObject> _shots = new();
+    // Copies are told apart by object and life: the objects of one that ended are made again for the next.
+    private readonly Dictionary<ObjectRef, (int Lane, float FirstX, float LastX)> _cars = new();
+    private readonly HashSet<ObjectRef> _shots = new();
     private readonly List<Vector3> _explosions = new();
-    private readonly HashSet<GameObject> _explosionsSeen = new();
-    private readonly HashSet<GameObject> _splashes = new();
+    private readonly HashSet<ObjectRef> _explosionsSeen = new();
+    private readonly HashSet<ObjectRef> _splashes = new();
 
     private readonly Transform[] _lanes;
 
@@ -93,7 +94,8 @@ internal sealed class StageRun
             foreach (var car in _lanes[lane].Children)
             {
                 var x = car.Position.X;
-                _cars[car.GameObject] = _cars.TryGetValue(car.GameObject, out var seen) ? seen with { LastX = x } : (lane, x, x);
+                var copy = new ObjectRef(car.GameObject);
+                _cars[copy] = _cars.TryGetValue(copy, out var seen) ? seen with { LastX = x } : (lane, x, x);
             }
         }
         foreach (var child in root.Children)
@@ -102,13 +104,13 @@ internal sealed class StageRun
             switch (obj.Name)
             {
                 case "EnergyBall":
-                    _shots.Add(obj);
+                    _shots.Add(new ObjectRef(obj));
                     break;
-                case "Explosion" when _explosionsSeen.Add(obj):
+                case "Explosion" when _explosionsSeen.Add(new ObjectRef(obj)):
                     _explosions.Add(child.Position);
                     break;
                 case "Splash":
-                    _splashes.Add(obj);
+                    _splashes.Add(new ObjectRef(obj));
                     break;
             }
         }

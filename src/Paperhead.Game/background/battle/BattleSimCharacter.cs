@@ -8,7 +8,7 @@ namespace Paperhead.Game.Background;
 /// until it falls, and fall in turn. A fallen character leaves its team's list at once, lies for
 /// three seconds and then disappears with its whole object.
 /// </summary>
-public sealed class BattleSimCharacter : Behaviour
+public sealed class BattleSimCharacter : Behaviour, IRenewable
 {
     private const float IdleSearchSeconds = 0.33f;
     private const float RunSearchSeconds = 0.03f;
@@ -22,7 +22,9 @@ public sealed class BattleSimCharacter : Behaviour
 
     // A state, not a delegate: assigning a method group made a new delegate at every change.
     private Mode _mode;
-    internal BattleSimCharacter? _target;
+    // Held with the life it had when chosen: a fallen soldier's parts go to the soldiers made
+    // after it, and a target made again as another soldier is no longer this one's target.
+    internal ComponentRef<BattleSimCharacter> _target;
     private float _aiTimer;
     internal float _attackDist = 5f;
     internal float _speed = 5f;
@@ -74,6 +76,23 @@ public sealed class BattleSimCharacter : Behaviour
         if (IsAlive) BattleSimModel.ListOf(Team)?.Remove(this);
     }
 
+    void IRenewable.Renew()
+    {
+        _animation = null;
+        Team = 0;
+        _mode = Mode.None;
+        _target = default;
+        _aiTimer = 0f;
+        _attackDist = 5f;
+        _speed = 5f;
+        Health = 1f;
+        ANIMATION_IDLE = "ANIMATION_IDLE";
+        ANIMATION_RUN = "ANIMATION_RUN";
+        ANIMATION_DEATH = "ANIMATION_DEATH";
+        AttackAnimationNames = [];
+        IsAlive = true;
+    }
+
     private void StartActionIdle()
     {
         Play(ANIMATION_IDLE);
@@ -107,10 +126,10 @@ public sealed class BattleSimCharacter : Behaviour
         {
             FindClosestEnemy();
             _aiTimer = 0f;
-            if (HasTarget() && DistanceTo(_target) < _attackDist) StartActionAttacking();
+            if (Target() is { } near && DistanceTo(near) < _attackDist) StartActionAttacking();
         }
 
-        if (HasTarget()) RunToward(_target, dt);
+        if (Target() is { } target) RunToward(target, dt);
         else StartActionIdle();
 
         if (Health < 0f) StartActionDead();
@@ -125,7 +144,7 @@ public sealed class BattleSimCharacter : Behaviour
     // An attacker neither moves nor searches: it stays on its target until the body is gone.
     private void ActionAttacking()
     {
-        if (HasTarget()) _target.Health -= Time.DeltaTime + (Rng.Value * DamageSpread - DamageSpread / 2f);
+        if (Target() is { } target) target.Health -= Time.DeltaTime + (Rng.Value * DamageSpread - DamageSpread / 2f);
         else StartActionIdle();
 
         if (_animation is not null && !_animation.IsPlaying()) PlayNextAttackAnimation();
@@ -157,7 +176,7 @@ public sealed class BattleSimCharacter : Behaviour
 
     private void FindClosestEnemy()
     {
-        _target = null;
+        _target = default;
         var enemies = BattleSimModel.EnemiesOf(Team);
         if (enemies is null) return;
         var shortest = float.PositiveInfinity;
@@ -168,7 +187,7 @@ public sealed class BattleSimCharacter : Behaviour
             if (distance < shortest)
             {
                 shortest = distance;
-                _target = enemy;
+                _target = new ComponentRef<BattleSimCharacter>(enemy);
             }
         }
     }
@@ -180,8 +199,9 @@ public sealed class BattleSimCharacter : Behaviour
         Transform.LookAt(goal, Transform.Up);
     }
 
-    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(_target))]
-    private bool HasTarget() => ObjectExtensions.IsAlive(_target);
+    private BattleSimCharacter? Target() => _target.Live;
+
+    private bool HasTarget() => _target.IsAlive;
 
     private float DistanceTo(BattleSimCharacter other) => Vector3.Distance(Transform.Position, other.Transform.Position);
 

@@ -37,13 +37,13 @@ public static class BackgroundResources
         };
         return new Template("Explosion", () =>
         {
-            var obj = new GameObject("Explosion");
+            var obj = GameObject.Make("Explosion");
             // Static lambdas handed what they set: capturing ones allocated at every copy.
             obj.AddComponent(static (MeshFilter f, Mesh m) => f.SharedMesh = m, mesh);
             obj.AddComponent(static (MeshRenderer r, Material m) => r.SharedMaterial = m, material);
             obj.AddComponent<ExplosionEffect>();
             return obj;
-        });
+        }) { ReusesParts = true };
     }
 
     private static Template EnergyBall(Template explosion)
@@ -57,7 +57,7 @@ public static class BackgroundResources
         };
         return new Template("EnergyBall", () =>
         {
-            var obj = new GameObject("EnergyBall");
+            var obj = GameObject.Make("EnergyBall");
             // Static lambdas handed what they set: capturing ones allocated at every shot.
             obj.AddComponent(static (MeshFilter f, Mesh m) => f.SharedMesh = m, mesh);
             obj.AddComponent(static (MeshRenderer r, Material m) => r.SharedMaterial = m, material);
@@ -75,6 +75,6 @@ public static class BackgroundResources
             obj.AddComponent<DestroyAfterSeconds>(d => d._timerMax = BallLifetime);
             obj.AddComponent(static (SpaceShipShot s, Template e) => s._explosionPrefab = e, explosion);
             return obj;
-        });
+        }) { ReusesParts = true };
     }
 }

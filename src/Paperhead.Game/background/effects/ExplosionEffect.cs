@@ -4,7 +4,7 @@ using Paperhead.Engine;
 namespace Paperhead.Game.Background;
 
 /// <summary>A burst of light that grows, fades out and removes its object when its time is up.</summary>
-public sealed class ExplosionEffect : Behaviour
+public sealed class ExplosionEffect : Behaviour, IRenewable
 {
     internal float _lifetime = 0.5f;
     internal float _endScale = 4f;
@@ -40,5 +40,16 @@ public sealed class ExplosionEffect : Behaviour
         var left = 1f - t;
         _material.Color = _color.WithAlpha(_color.A * left);
         _material.EmissionColor = new Color(_emission.R * left, _emission.G * left, _emission.B * left, _emission.A);
+    }
+
+    void IRenewable.Renew()
+    {
+        _lifetime = 0.5f;
+        _endScale = 4f;
+        _timer = 0f;
+        _startScale = Vector3.Zero;
+        _material = null;
+        _color = default;
+        _emission = default;
     }
 }

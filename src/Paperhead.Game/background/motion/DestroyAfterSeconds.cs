@@ -3,7 +3,7 @@ using Paperhead.Engine;
 namespace Paperhead.Game.Background;
 
 /// <summary>Removes its object once its lifetime has passed; the end of every car, shot and ember.</summary>
-public sealed class DestroyAfterSeconds : Behaviour
+public sealed class DestroyAfterSeconds : Behaviour, IRenewable
 {
     internal float _timerMax;
     internal float _timer;
@@ -16,5 +16,11 @@ public sealed class DestroyAfterSeconds : Behaviour
     {
         _timer += Time.DeltaTime;
         if (_timer > _timerMax) GameObject.Destroy();
+    }
+
+    void IRenewable.Renew()
+    {
+        _timerMax = 0f;
+        _timer = 0f;
     }
 }

@@ -4,7 +4,7 @@ using Paperhead.Engine;
 namespace Paperhead.Game.Background;
 
 /// <summary>Moves its object at a constant velocity along the object's own axes (kept apart from <see cref="MoveTransform"/> for scene data that names it).</summary>
-public sealed class MoveTransformForward : Behaviour
+public sealed class MoveTransformForward : Behaviour, IRenewable
 {
     internal Vector3 _direction;
 
@@ -13,4 +13,6 @@ public sealed class MoveTransformForward : Behaviour
 
     /// <inheritdoc />
     public override void Update() => Transform.Translate(_direction * Time.DeltaTime);
+
+    void IRenewable.Renew() => _direction = Vector3.Zero;
 }

@@ -4,7 +4,7 @@ using Paperhead.Engine;
 namespace Paperhead.Game.Background;
 
 /// <summary>Moves its object along its own axes at a velocity drawn per axis when it starts (drifting embers, debris).</summary>
-public sealed class MoveTransformRandomRange : Behaviour
+public sealed class MoveTransformRandomRange : Behaviour, IRenewable
 {
     internal Vector3 _directionMin;
     internal Vector3 _directionMax;
@@ -21,4 +21,11 @@ public sealed class MoveTransformRandomRange : Behaviour
 
     /// <inheritdoc />
     public override void Update() => Transform.Translate(_direction * Time.DeltaTime);
+
+    void IRenewable.Renew()
+    {
+        _directionMin = Vector3.Zero;
+        _directionMax = Vector3.Zero;
+        _direction = Vector3.Zero;
+    }
 }

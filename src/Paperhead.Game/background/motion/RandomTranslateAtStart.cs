@@ -4,7 +4,7 @@ using Paperhead.Engine;
 namespace Paperhead.Game.Background;
 
 /// <summary>Shifts its object once, when it starts, by a random offset along its own axes.</summary>
-public sealed class RandomTranslateAtStart : Behaviour
+public sealed class RandomTranslateAtStart : Behaviour, IRenewable
 {
     internal float _range = 20f;
 
@@ -16,4 +16,6 @@ public sealed class RandomTranslateAtStart : Behaviour
         var z = Rng.Range(-_range, _range);
         Transform.Translate(new Vector3(x, y, z));
     }
+
+    void IRenewable.Renew() => _range = 20f;
 }

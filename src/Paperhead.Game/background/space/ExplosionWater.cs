@@ -4,7 +4,7 @@ using Paperhead.Engine;
 namespace Paperhead.Game.Background;
 
 /// <summary>A water surface: logs the tag of everything that enters it and bursts once, at its own position, when the first ship arrives.</summary>
-public sealed class ExplosionWater : Behaviour
+public sealed class ExplosionWater : Behaviour, IRenewable
 {
     private const string ShipTag = "Ship";
 
@@ -20,5 +20,11 @@ public sealed class ExplosionWater : Behaviour
         var explosion = Templates.Create(_explosionPrefab, null, Transform.Position, Quaternion.Identity);
         SceneRootParenting.Adopt(explosion);
         _createdExplosion = true;
+    }
+
+    void IRenewable.Renew()
+    {
+        _explosionPrefab = null;
+        _createdExplosion = false;
     }
 }

@@ -7,7 +7,7 @@ namespace Paperhead.Game.Background;
 /// On an energy ball: the first contact it does not ignore leaves an explosion under the scene
 /// root (unless another shot exploded just before) and removes the ball.
 /// </summary>
-public sealed class SpaceShipShot : Behaviour
+public sealed class SpaceShipShot : Behaviour, IRenewable
 {
     // A ball is born inside the ship that fires it; contacts of its first second are that ship
     // (or its wing mates), not a hit.
@@ -46,6 +46,12 @@ public sealed class SpaceShipShot : Behaviour
     {
         var sinceLast = now - _lastExplTIme;
         return sinceLast >= 0f && !(sinceLast > ExplosionSpacingSeconds);
+    }
+
+    void IRenewable.Renew()
+    {
+        _explosionPrefab = null;
+        _spawnTime = 0f;
     }
 
     internal static void ResetForTests() => _lastExplTIme = 0f;

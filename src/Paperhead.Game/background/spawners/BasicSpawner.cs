@@ -13,10 +13,12 @@ public sealed class BasicSpawner : TimedSpawner
     internal Template?[] _carPrefabs = [];
     internal bool _timerOnStart = true;
 
-    private readonly List<GameObject> _made = new();
+    // Held with the life each had when made: the objects of a copy that ended go to later copies,
+    // perhaps another spawner's, which this one must neither list nor destroy.
+    private readonly List<ObjectRef> _made = new();
 
     /// <summary>The copies this spawner made that are still alive.</summary>
-    internal IEnumerable<GameObject> Made => _made.Where(o => o.IsAlive());
+    internal IEnumerable<GameObject> Made => _made.Where(o => o.IsAlive).Select(o => o.Target!);
 
     /// <inheritdoc />
     public override void Start()
@@ -28,7 +30,7 @@ public sealed class BasicSpawner : TimedSpawner
     public override void OnDestroy()
     {
         foreach (var made in _made)
-            if (made.IsAlive()) GameObject.Destroy(made);
+            if (made.IsAlive) GameObject.Destroy(made.Target);
         _made.Clear();
     }
 
@@ -41,7 +43,7 @@ public sealed class BasicSpawner : TimedSpawner
         var template = _carPrefabs[Rng.Range(0, _carPrefabs.Length)];
         if (template is null) return;
         // Copies that ended on their own are dropped here, so the list stays as short as what lives.
-        _made.RemoveAll(o => !o.IsAlive());
-        _made.Add(Templates.Create(template, null, Transform.Position, Quaternion.Identity));
+        _made.RemoveAll(o => !o.IsAlive);
+        _made.Add(new ObjectRef(Templates.Create(template, null, Transform.Position, Quaternion.Identity)));
     }
 }

@@ -5,7 +5,7 @@ using Paperhead.Game.Background;
 namespace GameBackgroundStuff;
 
 /// <summary>Sits on a falling missile: the first touch of anything leaves an explosion under the scene root and removes the missile.</summary>
-public sealed class Bomb : Behaviour
+public sealed class Bomb : Behaviour, IRenewable
 {
     internal Template? _explosionPrefab;
 
@@ -21,4 +21,6 @@ public sealed class Bomb : Behaviour
         }
         GameObject.Destroy();
     }
+
+    void IRenewable.Renew() => _explosionPrefab = null;
 }

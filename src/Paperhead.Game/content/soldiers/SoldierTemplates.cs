@@ -32,7 +32,7 @@ internal static class SoldierTemplates
         var attacks = SoldierClips.AttackNames(look.Weapon);
         return new Template(look.Name, () =>
         {
-            var root = new GameObject(look.Name);
+            var root = GameObject.Make(look.Name);
             BuildFigure(root.Transform, look.Weapon, paint);
             // Static lambdas handed what they set: capturing ones allocated at every copy.
             var player = root.AddComponent(static (ClipPlayer p, AnimationClip[] all) =>
@@ -48,7 +48,7 @@ internal static class SoldierTemplates
                 c._speed = Speed;
             }, (player, look.Team, attacks));
             return root;
-        });
+        }) { ReusesParts = true };
     }
 
     private static void BuildFigure(Transform root, SoldierWeapon weapon, Palette paint)

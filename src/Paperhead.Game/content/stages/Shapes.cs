@@ -13,7 +13,7 @@ internal static class Shapes
     /// <summary>An empty object under <paramref name="parent"/>: a pivot or a group.</summary>
     internal static GameObject Node(string name, Transform parent, Vector3 position, Vector3? euler = null, Vector3? scale = null)
     {
-        var obj = new GameObject(name, parent);
+        var obj = GameObject.Make(name, parent);
         obj.Transform.LocalPosition = position;
         if (euler is { } e) obj.Transform.LocalRotation = MathUtil.Euler(e);
         if (scale is { } s) obj.Transform.LocalScale = s;

@@ -227,7 +227,7 @@ internal static class VolcanoStage
         var glow = Paint(new Color(1f, 0.62f, 0.18f), "Unlit");
         var ember = new Template("Ember", () =>
         {
-            var obj = new GameObject("Ember");
+            var obj = GameObject.Make("Ember");
             // Static lambdas handed what they set: capturing ones allocated at every ember.
             obj.AddComponent(static (MeshFilter f, MeshBank bank) => f.SharedMesh = bank.Meshes[0], emberShape);
             obj.AddComponent(static (MeshRenderer r, Material m) => r.SharedMaterial = m, glow);
@@ -243,7 +243,7 @@ internal static class VolcanoStage
             });
             obj.AddComponent<DestroyAfterSeconds>(d => d._timerMax = Rng.Range(2.5f, 4.5f));
             return obj;
-        });
+        }) { ReusesParts = true };
         // Embers start a little under the surface, so they seem to come out of it; the area keeps 2 units behind the ledge.
         var source = Node("Ember Source", stage, new Vector3(0f, LavaY - 0.2f, 18f));
         source.AddComponent<EmberSpawner>(s =>

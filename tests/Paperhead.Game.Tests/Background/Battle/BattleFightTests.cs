@@ -33,7 +33,7 @@ public class BattleFightTests
         Assert.Equal(entered, attacker.Transform.Position);
         Assert.All(health, h => Assert.Equal(100f, h));
         Assert.NotEqual(100f, healthAfterFirstBlow);
-        Assert.Same(target, attacker._target);
+        Assert.Same(target, attacker._target.Target);
     }
 
     [Fact]
@@ -93,7 +93,7 @@ public class BattleFightTests
 
         Frames(12, StageTestWorld.QuarterSecond); // exactly 3 s since the death
         Assert.True(victim.GameObject.IsAlive());
-        Assert.Same(victim, attacker._target); // the attacker keeps hitting the body
+        Assert.Same(victim, attacker._target.Target); // the attacker keeps hitting the body
         Assert.True(IsAttacking(attacker));
 
         Frames(1, StageTestWorld.QuarterSecond);

@@ -20,7 +20,7 @@ public class BattleSearchTests
 
         Frames(2, StageTestWorld.QuarterSecond); // the first search comes once more than 0.33 s of idling have passed
 
-        Assert.Same(first, seeker._target);
+        Assert.Same(first, seeker._target.Target);
         Assert.Equal("ANIMATION_RUN", Clip(seeker));
     }
 
@@ -31,7 +31,7 @@ public class BattleSearchTests
 
         Frames(40, StageTestWorld.QuarterSecond);
 
-        Assert.Null(alone._target);
+        Assert.Null(alone._target.Target);
         Assert.Equal("ANIMATION_IDLE", Clip(alone));
         Assert.Equal(new Vector3(2f, 0f, 0f), alone.Transform.Position);
         Assert.Equal([alone], BattleSimModel.Team0List);
@@ -53,7 +53,7 @@ public class BattleSearchTests
         Frames(30);
 
         Assert.InRange(searches, 1, 2);
-        Assert.Null(runner._target);
+        Assert.Null(runner._target.Target);
         Assert.Equal(stoppedAt, runner.Transform.Position);
     }
 
@@ -66,11 +66,11 @@ public class BattleSearchTests
 
         Frames(8, StageTestWorld.QuarterSecond);
 
-        Assert.Null(stranger._target);
+        Assert.Null(stranger._target.Target);
         Assert.Equal("ANIMATION_IDLE", Clip(stranger));
         Assert.DoesNotContain(stranger, BattleSimModel.Team0List);
         Assert.DoesNotContain(stranger, BattleSimModel.Team1List);
-        Assert.Same(blue, red._target);
-        Assert.Same(red, blue._target);
+        Assert.Same(blue, red._target.Target);
+        Assert.Same(red, blue._target.Target);
     }
 }

@@ -34,13 +34,13 @@ internal static class BattleWorld
         }, z, "Dummy");
 
     /// <summary>A template of a character of <paramref name="team"/>, placed off its origin so that the spawner's placement shows.</summary>
-    internal static Template CharacterTemplate(int team, string name) => new(name, () =>
+    internal static Template CharacterTemplate(int team, string name, bool reusesParts = false) => new(name, () =>
     {
         var obj = new GameObject(name);
         obj.Transform.LocalPosition = new Vector3(3f, 1f, 2f);
         Dress(obj, team, null);
         return obj;
-    });
+    }) { ReusesParts = reusesParts };
 
     internal static string? Clip(BattleSimCharacter c) => c.GetComponent<ClipPlayer>()!.CurrentClip?.Name;
 

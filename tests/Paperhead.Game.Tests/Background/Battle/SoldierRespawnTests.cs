@@ -51,9 +51,9 @@ public class SoldierRespawnTests
 
         for (var round = 0; round < 3; round++)
         {
-            var fallen = Templates.Create(template);
+            var fallen = new ObjectRef(Templates.Create(template));
             GameLoop.Tick();
-            GameObject.Destroy(fallen);
+            GameObject.Destroy(fallen.Target);
             GameLoop.Tick();
             var next = Templates.Create(template);
             GameLoop.Tick();
@@ -61,7 +61,7 @@ public class SoldierRespawnTests
             // Every enabling still makes each part's own mesh.
             var meshes = next.GetComponentsInChildren<MeshFilter>().Select(f => f.SharedMesh).ToList();
             Assert.All(meshes, m => Assert.DoesNotContain(m, firstMeshes));
-            Assert.Empty(fallen.Components);
+            Assert.False(fallen.IsAlive);
             GameObject.Destroy(next);
             GameLoop.Tick();
         }

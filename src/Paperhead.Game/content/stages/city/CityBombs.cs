@@ -22,7 +22,7 @@ internal static class CityBombs
         var band = Glowing(new Color(0.9f, 0.15f, 0.1f), new Color(0.5f, 0.05f, 0.02f));
         return new Template("Bomb", () =>
         {
-            var bomb = new GameObject("Bomb");
+            var bomb = GameObject.Make("Bomb");
             bomb.AddComponent<Rigidbody>(b => b.UseGravity = false);
             bomb.AddComponent<SphereCollider>(c =>
             {
@@ -42,6 +42,6 @@ internal static class CityBombs
             Box("Fin X", bomb.Transform, new Vector3(0f, 0.75f, 0f), new Vector3(0.62f, 0.3f, 0.04f), shell);
             Box("Fin Z", bomb.Transform, new Vector3(0f, 0.75f, 0f), new Vector3(0.04f, 0.3f, 0.62f), shell);
             return bomb;
-        });
+        }) { ReusesParts = true };
     }
 }

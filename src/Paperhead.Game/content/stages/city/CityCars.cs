@@ -61,12 +61,12 @@ internal static class CityCars
 
     private static Template Car(string name, Action<Transform> build) => new(name, () =>
     {
-        var car = new GameObject(name);
+        var car = GameObject.Make(name);
         car.AddComponent<MoveTransform>();
         car.AddComponent<DestroyAfterSeconds>(d => d._timerMax = FallbackLifetime);
         build(car.Transform);
         return car;
-    });
+    }) { ReusesParts = true };
 
     private static void Lamps(Transform car, CarParts parts, float halfWidth, float y, float halfLength)
     {

@@ -23,14 +23,17 @@ internal static class CityProps
         var neck = Lit(new Color(0.35f, 0.5f, 0.45f));
         var beak = Lit(new Color(0.95f, 0.6f, 0.2f));
         var look = new PigeonLook(feathers, neck, beak);
+        // The wing beats are made once here: made in a copy's build, each copy made its own clips.
+        var lone = Flap(0.36f);
+        var (first, second, third) = (Flap(0.34f), Flap(0.38f), Flap(0.31f));
         return
         [
-            Flight("Pigeon", flock => Pigeon(flock, Vector3.Zero, 0.36f, look)),
+            Flight("Pigeon", flock => Pigeon(flock, Vector3.Zero, lone, look)),
             Flight("Pigeon Flock", flock =>
             {
-                Pigeon(flock, Vector3.Zero, 0.34f, look);
-                Pigeon(flock, new Vector3(-1.1f, 0.5f, 0.7f), 0.38f, look);
-                Pigeon(flock, new Vector3(-1.3f, -0.4f, -0.6f), 0.31f, look);
+                Pigeon(flock, Vector3.Zero, first, look);
+                Pigeon(flock, new Vector3(-1.1f, 0.5f, 0.7f), second, look);
+                Pigeon(flock, new Vector3(-1.3f, -0.4f, -0.6f), third, look);
             }),
         ];
     }
@@ -55,7 +58,7 @@ internal static class CityProps
         [
             new Template("Newspaper", () =>
             {
-                var root = new GameObject("Newspaper");
+                var root = GameObject.Make("Newspaper");
                 root.AddComponent<MoveTransformRandomRange>(m =>
                 {
                     m._directionMin = new Vector3(3f, 0f, -0.4f);
@@ -65,13 +68,13 @@ internal static class CityProps
                 var sheet = Box("Sheet", root.Transform, Vector3.Zero, new Vector3(0.55f, 0.02f, 0.75f), paper);
                 sheet.AddComponent<RotateTransform>(r => r._direction = new Vector3(260f, 70f, 35f));
                 return root;
-            }),
+            }) { ReusesParts = true },
         ];
     }
 
     private static Template Flight(string name, Action<Transform> birds) => new(name, () =>
     {
-        var flock = new GameObject(name);
+        var flock = GameObject.Make(name);
         flock.AddComponent<MoveTransformRandomRange>(m =>
         {
             m._directionMin = new Vector3(5f, -0.3f, -0.5f);
@@ -80,10 +83,12 @@ internal static class CityProps
         flock.AddComponent<DestroyAfterSeconds>(d => d._timerMax = PigeonLifetime);
         birds(flock.Transform);
         return flock;
-    });
+    }) { ReusesParts = true };
 
-    /// <summary>A pigeon facing +x whose wings beat once every <paramref name="beat"/> seconds.</summary>
-    private static void Pigeon(Transform flock, Vector3 position, float beat, PigeonLook look)
+    private static readonly (string Name, float Side)[] Wings = [("WingL", 1f), ("WingR", -1f)];
+
+    /// <summary>A pigeon facing +x whose wings beat as <paramref name="flap"/> has them.</summary>
+    private static void Pigeon(Transform flock, Vector3 position, AnimationClip flap, PigeonLook look)
     {
         var bird = Empty("Bird", flock, position);
         bird.Transform.LocalScale = new Vector3(1.5f);
@@ -93,20 +98,23 @@ internal static class CityProps
         Ball("Head", bird.Transform, new Vector3(0.3f, 0.12f, 0f), 0.11f, look.Neck, segments: 8);
         Box("Beak", bird.Transform, new Vector3(0.42f, 0.1f, 0f), new Vector3(0.08f, 0.04f, 0.04f), look.Beak);
         Box("Tail", bird.Transform, new Vector3(-0.38f, 0.02f, 0f), new Vector3(0.22f, 0.03f, 0.16f), look.Feathers);
-        foreach (var (wing, side) in new[] { ("WingL", 1f), ("WingR", -1f) })
+        foreach (var (wing, side) in Wings)
         {
             var pivot = Empty(wing, bird.Transform, new Vector3(0f, 0.08f, side * 0.12f));
             Box("Feathers", pivot.Transform, new Vector3(0f, 0f, side * 0.24f), new Vector3(0.3f, 0.03f, 0.48f), look.Feathers);
         }
-        var flap = new AnimationClip("Flap", beat, WrapMode.Loop)
+        bird.AddComponent(static (ClipPlayer p, AnimationClip clip) =>
+        {
+            p.AddClip(clip);
+            p.DefaultClip = clip.Name;
+        }, flap);
+    }
+
+    /// <summary>Wings that beat once every <paramref name="beat"/> seconds.</summary>
+    private static AnimationClip Flap(float beat) =>
+        new AnimationClip("Flap", beat, WrapMode.Loop)
             .AddEulerAngles("WingL", Beat(-40f, beat))
             .AddEulerAngles("WingR", Beat(40f, beat));
-        bird.AddComponent<ClipPlayer>(p =>
-        {
-            p.AddClip(flap);
-            p.DefaultClip = flap.Name;
-        });
-    }
 
     private static Keyframe[] Beat(float degrees, float length) =>
     [
@@ -120,7 +128,7 @@ internal static class CityProps
         var skin = Glowing(colour, colour * new Color(0.15f, 0.15f, 0.15f));
         return new Template(name, () =>
         {
-            var root = new GameObject(name);
+            var root = GameObject.Make(name);
             root.AddComponent<MoveTransformRandomRange>(m =>
             {
                 m._directionMin = new Vector3(-0.6f, 1.4f, -0.2f);
@@ -131,7 +139,7 @@ internal static class CityProps
             Cylinder("Knot", root.Transform, new Vector3(0f, 0.33f, 0f), 0.06f, 0.08f, skin, sides: 6);
             Cylinder("Thread", root.Transform, new Vector3(0f, -0.45f, 0f), 0.012f, 1.5f, thread, sides: 4);
             return root;
-        });
+        }) { ReusesParts = true };
     }
 
     /// <summary>The materials every pigeon shares.</summary>

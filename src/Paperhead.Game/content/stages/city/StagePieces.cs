@@ -37,7 +37,7 @@ internal static class StagePieces
     /// <summary>An empty object placed under <paramref name="parent"/> (local position and Euler angles).</summary>
     internal static GameObject Empty(string name, Transform? parent, Vector3 position, Vector3 euler = default)
     {
-        var obj = new GameObject(name, parent);
+        var obj = GameObject.Make(name, parent);
         obj.Transform.LocalPosition = position;
         obj.Transform.LocalEulerAngles = euler;
         return obj;

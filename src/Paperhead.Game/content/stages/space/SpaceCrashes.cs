@@ -35,7 +35,7 @@ internal static class SpaceCrashes
         var fire = Glowing(new Color(1f, 0.5f, 0.1f), new Color(1f, 0.45f, 0.05f));
         return new Template(name, () =>
         {
-            var flight = new GameObject(name);
+            var flight = GameObject.Make(name);
             flight.AddComponent<DestroyAfterSeconds>(d => d._timerMax = secondsToWater + LingerSeconds);
 
             var ship = SpaceShips.GunshipHull("Falling Ship", flight.Transform, Vector3.Zero, GunshipScale);
@@ -59,7 +59,7 @@ internal static class SpaceCrashes
             });
             patch.AddComponent<ExplosionWater>(w => w._explosionPrefab = splash);
             return flight;
-        });
+        }) { ReusesParts = true };
     }
 
     /// <summary>How long a flight's ship takes from its spawner to the water.</summary>
@@ -78,7 +78,7 @@ internal static class SpaceCrashes
         };
         return new Template("Splash", () =>
         {
-            var splash = new GameObject("Splash");
+            var splash = GameObject.Make("Splash");
             splash.Transform.LocalScale = new Vector3(4f);
             // Static lambdas handed what they set: capturing ones allocated at every copy.
             splash.AddComponent(static (MeshFilter f, Mesh m) => f.SharedMesh = m, mesh);
@@ -89,6 +89,6 @@ internal static class SpaceCrashes
                 e._endScale = 4f;
             });
             return splash;
-        });
+        }) { ReusesParts = true };
     }
 }
