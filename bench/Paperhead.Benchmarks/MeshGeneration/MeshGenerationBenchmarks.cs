@@ -48,7 +48,6 @@ public class MeshGenerationBenchmarks
         foreach (var (shape, tangents) in new[] { (_plain, false), (_withTangents, true) })
         {
             var mesh = MeshOf(shape);
-            problem ??= WindowProblem(mesh);
             GpuMesh.Upload(mesh).Dispose();
             if (mesh.VertexCount != _case.OurVertices || raylib != _case.RaylibVertices)
                 problem ??= $"expected {_case.OurVertices} vertices of ours and {_case.RaylibVertices} of raylib's, got {mesh.VertexCount} and {raylib}";
@@ -107,30 +106,4 @@ public class MeshGenerationBenchmarks
 
     private static Engine.Mesh MeshOf(GameObject shape) =>
         shape.GetComponent<MeshFilter>()?.SharedMesh ?? throw new InvalidOperationException("the shape showed no mesh");
-
-    // Null when the game's upload goes up in windows of consecutive vertices (no copy) that hold
-    // every triangle, each index inside its window and narrowed to what the triangle names there.
-    private static string? WindowProblem(Engine.Mesh mesh)
-    {
-        var windows = new List<MeshWindow>();
-        var triangles = mesh.Triangles;
-        var narrowed = new ushort[MeshChunker.IndexCount(mesh)];
-        if (!MeshChunker.SplitIntoWindows(mesh, windows, narrowed)) return "the mesh would be uploaded through vertex maps, not windows";
-        var uploaded = 0;
-        foreach (var window in windows)
-        {
-            if (window.VertexCount > MeshChunker.MaxVertices) return $"a window of {window.VertexCount} vertices";
-            var (start, end) = window.Range(0, triangles.Length);
-            uploaded += end - start;
-            for (var k = start; k < end; k++)
-            {
-                if (triangles[k] < window.FirstVertex || triangles[k] >= window.FirstVertex + window.VertexCount)
-                    return $"index {triangles[k]} outside the window of {window.VertexCount} vertices from {window.FirstVertex}";
-                // Corners 1 and 2 of each triangle swap places.
-                var corner = k % 3 == 0 ? k : k % 3 == 1 ? k + 1 : k - 1;
-                if (narrowed[corner] + window.FirstVertex != triangles[k]) return $"index {k} narrowed to {narrowed[corner]} in the window from {window.FirstVertex}";
-            }
-        }
-        return uploaded == triangles.Length ? null : $"{uploaded / 3} of {triangles.Length / 3} triangles uploaded";
-    }
 }

@@ -35,8 +35,11 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         _queue.CollectScene();
         if (_queue.Cameras.Count == 0) Clear(NoCamera);
+        // The meshes keep the engine's winding: a face is clockwise seen from its front, so on screen too.
+        NativeGl.FrontFacesClockwise(true);
         // Index loops: the queue's lists are read through interfaces, whose enumerators would allocate every frame.
         for (var i = 0; i < _queue.Cameras.Count; i++) DrawCamera(_queue.Cameras[i], width, height);
+        NativeGl.FrontFacesClockwise(false);
 
         Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, width, height);
