@@ -13,9 +13,10 @@ public sealed class Template
     }
 
     /// <summary>
-    /// True when a destroyed copy's renewable components (<see cref="IRenewable"/>) are made again
-    /// for the copies after it. Code that holds a copy's component across frames from outside the
-    /// copy must then hold it through a <see cref="ComponentRef{T}"/>. False unless set.
+    /// True when a destroyed copy's objects (made by <see cref="GameObject.Make"/>) and renewable
+    /// components (<see cref="IRenewable"/>) are made again for the copies after it. Code that holds
+    /// a copy's object or component across frames from outside the copy must then hold it through
+    /// an <see cref="ObjectRef"/> or a <see cref="ComponentRef{T}"/>. False unless set.
     /// </summary>
     public bool ReusesParts { get; init; }
 
