@@ -13,16 +13,8 @@ public sealed class GameObject
     /// <summary>Creates an active object at the root of the scene, or under <paramref name="parent"/>.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
-        ObjectCounts.ObjectsMade++;
-        Name = name;
-        _activeSelf = true;
         KeepsParts = KeptParts.Building;
-        _components = RecycledLists.Components();
-        Transform = (KeepsParts ? KeptParts.Take<Transform>() : null) ?? new Transform();
-        Transform.Attach(this);
-        _components.Add(Transform);
-        World.AddRoot(this);
-        if (parent is not null) Transform.SetParent(parent, false);
+        Begin(name, parent);
     }
 
     /// <summary>
@@ -34,22 +26,24 @@ public sealed class GameObject
     public static GameObject Make(string name = "GameObject", Transform? parent = null)
     {
         if (!KeptParts.Building || KeptParts.TakeObject() is not { } kept) return new GameObject(name, parent);
-        kept.Renew(name, parent);
+        // The next life of a removed object of such a copy: the flags a new one has, then as new.
+        kept.Life++;
+        kept.Tag = "Untagged";
+        kept.IsDestroyed = false;
+        kept.IsDestroying = false;
+        kept.Begin(name, parent);
         return kept;
     }
 
-    // The constructor's work on a removed object: the flags and lists of a new one, its next life.
-    private void Renew(string name, Transform? parent)
+    // What a new object is: active, its name, a list of components holding its transform, in the scene.
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_components), nameof(Name), nameof(Transform))]
+    private void Begin(string name, Transform? parent)
     {
         ObjectCounts.ObjectsMade++;
-        Life++;
         Name = name;
-        Tag = "Untagged";
         _activeSelf = true;
-        IsDestroyed = false;
-        IsDestroying = false;
         _components = RecycledLists.Components();
-        Transform = KeptParts.Take<Transform>() ?? new Transform();
+        Transform = (KeepsParts ? KeptParts.Take<Transform>() : null) ?? new Transform();
         Transform.Attach(this);
         _components.Add(Transform);
         World.AddRoot(this);
@@ -72,7 +66,7 @@ public sealed class GameObject
     /// True for the objects of a copy whose template reuses parts: their renewable components go,
     /// once the object is removed, to the next such objects, and theirs come from there.
     /// </summary>
-    internal bool KeepsParts { get; private set; }
+    internal bool KeepsParts { get; }
 
     /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
