@@ -62,8 +62,7 @@ internal static class KeptParts
     }
 
     /// <summary>How many of <paramref name="type"/> are kept.</summary>
-    internal static int CountOf(Type type) =>
-        type == typeof(GameObject) ? Objects.Count : ByType.TryGetValue(type, out var kept) ? kept.Count : 0;
+    internal static int CountOf(Type type) => ByType.TryGetValue(type, out var kept) ? kept.Count : 0;
 
     /// <summary>Forgets every kept part (a new scene, or the engine's reset).</summary>
     internal static void Clear()
