@@ -65,7 +65,7 @@ for ((i = -2; i < runs; i++)); do
 done
 # Median, quartiles, least and most of a file of microseconds, in milliseconds.
 spread() { sort -n "$1" | awk '{ v[NR] = $1 } END {
-    printf "%.1f %.1f %.1f %.1f %.1f", pick(0.5), pick(0.25), pick(0.75), v[1] / 1000, v[NR] / 1000 }
+    printf "%.1f %.1f %.1f %.1f %.1f\n", pick(0.5), pick(0.25), pick(0.75), v[1] / 1000, v[NR] / 1000 }
     function pick(f,   at, lo) { at = 1 + (NR - 1) * f; lo = int(at); return (v[lo] + (v[lo + 1 > NR ? NR : lo + 1] - v[lo]) * (at - lo)) / 1000 }'; }
 read -r bare_median bare_q1 bare_q3 bare_min bare_max < <(spread "$work/bare.txt")
 read -r game_median game_q1 game_q3 game_min game_max < <(spread "$work/game.txt")
