@@ -4,7 +4,7 @@
 #   --mesh         mesh generation (BenchmarkDotNet): 6 warm-ups and 20 measured iterations each
 #   --frame-cost   frame cost and allocations per frame of a fight on each stage (stopwatch harness)
 #   --renderer     our renderer against a minimal raylib loop, a fight's frame on each stage (window)
-#   --start-up     start-up against a bare raylib window (hyperfine) and peak memory of a demo
+#   --start-up     start-up against a bare raylib window (the two by turns) and peak memory of a demo
 #   --short        a quick look at each part chosen
 #   --filter GLOB  which BenchmarkDotNet benchmarks (implies --mesh), e.g. --filter '*Sphere*'
 # Any other option goes to BenchmarkDotNet unchanged (--list flat, --job dry, ...). Results go to

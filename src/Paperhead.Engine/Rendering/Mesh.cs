@@ -293,12 +293,13 @@ public sealed class Mesh
     {
         var largest = 0u;
         var done = 0;
-        if (Vector.IsHardwareAccelerated && values.Length >= Vector<uint>.Count)
+        // 128-bit registers, which the precompiled build can hold (it cannot hold the machine's own width).
+        if (Vector128.IsHardwareAccelerated && values.Length >= Vector128<uint>.Count)
         {
-            var lanes = Vector<uint>.Zero;
-            for (; done + Vector<uint>.Count <= values.Length; done += Vector<uint>.Count)
-                lanes = Vector.Max(lanes, new Vector<uint>(values.Slice(done, Vector<uint>.Count)));
-            for (var lane = 0; lane < Vector<uint>.Count; lane++) largest = Math.Max(largest, lanes[lane]);
+            var lanes = Vector128<uint>.Zero;
+            for (; done + Vector128<uint>.Count <= values.Length; done += Vector128<uint>.Count)
+                lanes = Vector128.Max(lanes, Vector128.Create(values.Slice(done, Vector128<uint>.Count)));
+            for (var lane = 0; lane < Vector128<uint>.Count; lane++) largest = Math.Max(largest, lanes[lane]);
         }
         for (; done < values.Length; done++) largest = Math.Max(largest, values[done]);
         return largest;
@@ -356,23 +357,23 @@ public sealed class Mesh
         }
     }
 
-    // Each sum made unit length, or zero when shorter than 1e-20. Eight at a time where the hardware
+    // Each sum made unit length, or zero when shorter than 1e-20. Four at a time where the hardware
     // allows, each lane doing the one-vector arithmetic in the same order, so the results are equal.
     private static void Normalize(ReadOnlySpan<Vector4> sums, Span<Vector3> normals)
     {
         var done = 0;
-        if (Vector256.IsHardwareAccelerated)
+        if (Vector128.IsHardwareAccelerated)
         {
-            for (; done + 8 <= normals.Length; done += 8)
+            for (; done + 4 <= normals.Length; done += 4)
             {
-                var (x, y, z) = VectorLanes.Gather(MemoryMarshal.Cast<Vector4, float>(sums.Slice(done, 8)), 4);
-                var len = Vector256.Sqrt(x * x + y * y + z * z);
-                var some = Vector256.GreaterThan(len, Vector256.Create(1e-20f));
-                x = Vector256.ConditionalSelect(some, x / len, Vector256<float>.Zero);
-                y = Vector256.ConditionalSelect(some, y / len, Vector256<float>.Zero);
-                z = Vector256.ConditionalSelect(some, z / len, Vector256<float>.Zero);
-                var into = normals.Slice(done, 8);
-                for (var k = 0; k < 8; k++) into[k] = new Vector3(x.GetElement(k), y.GetElement(k), z.GetElement(k));
+                VectorLanes.Gather(MemoryMarshal.Cast<Vector4, float>(sums.Slice(done, 4)), 4, out var x, out var y, out var z);
+                var len = Vector128.Sqrt(x * x + y * y + z * z);
+                var some = Vector128.GreaterThan(len, Vector128.Create(1e-20f));
+                x = Vector128.ConditionalSelect(some, x / len, Vector128<float>.Zero);
+                y = Vector128.ConditionalSelect(some, y / len, Vector128<float>.Zero);
+                z = Vector128.ConditionalSelect(some, z / len, Vector128<float>.Zero);
+                var into = normals.Slice(done, 4);
+                for (var k = 0; k < 4; k++) into[k] = new Vector3(x.GetElement(k), y.GetElement(k), z.GetElement(k));
             }
         }
         for (; done < normals.Length; done++)

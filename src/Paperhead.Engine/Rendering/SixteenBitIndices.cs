@@ -12,11 +12,11 @@ public static class SixteenBitIndices
         if (into.Length < indices.Length) throw new ArgumentException($"room for {into.Length} indices, {indices.Length} needed", nameof(into));
         var wide = MemoryMarshal.Cast<int, uint>(indices);
         var k = 0;
-        if (Vector256.IsHardwareAccelerated)
+        if (Vector128.IsHardwareAccelerated)
         {
-            // Sixteen at a time.
-            for (; k + 16 <= wide.Length; k += 16)
-                Vector256.Narrow(Vector256.Create(wide.Slice(k, 8)), Vector256.Create(wide.Slice(k + 8, 8))).CopyTo(into.Slice(k, 16));
+            // Eight at a time, in 128-bit registers, which the precompiled build can hold.
+            for (; k + 8 <= wide.Length; k += 8)
+                Vector128.Narrow(Vector128.Create(wide.Slice(k, 4)), Vector128.Create(wide.Slice(k + 4, 4))).StoreUnsafe(ref MemoryMarshal.GetReference(into), (nuint)k);
         }
         for (; k < wide.Length; k++) into[k] = (ushort)wide[k];
     }

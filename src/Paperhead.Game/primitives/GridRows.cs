@@ -22,43 +22,50 @@ internal static class GridRows
     private static void Write(ReadOnlySpan<float> template, int size, int component, float value, Span<float> into)
     {
         var k = 0;
-        // size registers of eight floats hold a whole number of vectors; the lanes to set repeat with them.
-        var block = 8 * size;
-        if (Vector256.IsHardwareAccelerated && template.Length >= block)
+        // size registers of four floats hold a whole number of vectors; the lanes to set repeat with
+        // them. 128-bit registers, which the precompiled build can hold.
+        var block = 4 * size;
+        if (Vector128.IsHardwareAccelerated && template.Length >= block)
         {
-            var fill = Vector256.Create(value);
+            var fill = Vector128.Create(value);
             var masks = size == 3 ? ThreeComponentMasks : TwoComponentMasks;
             var m0 = masks[component * size];
             var m1 = masks[component * size + 1];
             var m2 = size == 3 ? masks[component * size + 2] : default;
+            ref var to = ref MemoryMarshal.GetReference(into);
             for (; k + block <= template.Length; k += block)
             {
-                Vector256.ConditionalSelect(m0, fill, Vector256.Create(template[k..])).CopyTo(into[k..]);
-                Vector256.ConditionalSelect(m1, fill, Vector256.Create(template[(k + 8)..])).CopyTo(into[(k + 8)..]);
-                if (size == 3) Vector256.ConditionalSelect(m2, fill, Vector256.Create(template[(k + 16)..])).CopyTo(into[(k + 16)..]);
+                Pick(m0, fill, Vector128.Create(template[k..])).StoreUnsafe(ref to, (nuint)k);
+                Pick(m1, fill, Vector128.Create(template[(k + 4)..])).StoreUnsafe(ref to, (nuint)k + 4);
+                if (size == 3) Pick(m2, fill, Vector128.Create(template[(k + 8)..])).StoreUnsafe(ref to, (nuint)k + 8);
             }
         }
         for (; k < template.Length; k++) into[k] = k % size == component ? value : template[k];
     }
 
-    // For each component, the size registers' masks of the lanes that hold it.
-    private static readonly Vector256<float>[] ThreeComponentMasks = Masks(3);
-    private static readonly Vector256<float>[] TwoComponentMasks = Masks(2);
+    // The lanes of mask from fill, the others from template: bit operations alone, which the
+    // precompiled build holds (the framework's select does not, on every processor).
+    private static Vector128<float> Pick(Vector128<float> mask, Vector128<float> fill, Vector128<float> template) =>
+        (fill & mask) | Vector128.AndNot(template, mask);
 
-    private static Vector256<float>[] Masks(int size)
+    // For each component, the size registers' masks of the lanes that hold it.
+    private static readonly Vector128<float>[] ThreeComponentMasks = Masks(3);
+    private static readonly Vector128<float>[] TwoComponentMasks = Masks(2);
+
+    private static Vector128<float>[] Masks(int size)
     {
-        var masks = new Vector256<float>[size * size];
+        var masks = new Vector128<float>[size * size];
         for (var component = 0; component < size; component++)
             for (var register = 0; register < size; register++)
-                masks[component * size + register] = Lanes(8 * register, size, component);
+                masks[component * size + register] = Lanes(4 * register, size, component);
         return masks;
     }
 
-    // All ones in the lanes of floats first … first + 7 that are component <paramref name="component"/> of their vector.
-    private static Vector256<float> Lanes(int first, int size, int component)
+    // All ones in the lanes of floats first … first + 3 that are component <paramref name="component"/> of their vector.
+    private static Vector128<float> Lanes(int first, int size, int component)
     {
-        Span<int> lanes = stackalloc int[8];
-        for (var l = 0; l < 8; l++) lanes[l] = (first + l) % size == component ? -1 : 0;
-        return Vector256.Create<int>(lanes).AsSingle();
+        Span<int> lanes = stackalloc int[4];
+        for (var l = 0; l < 4; l++) lanes[l] = (first + l) % size == component ? -1 : 0;
+        return Vector128.Create<int>(lanes).AsSingle();
     }
 }

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Paperhead.Engine;
 
 namespace Paperhead.Game.Primitives;
@@ -137,14 +138,16 @@ public abstract class Primitive : Behaviour
     private static bool AllFinite(ReadOnlySpan<float> values)
     {
         // x − x is 0 for every finite x and NaN for an infinite or NaN one, and a NaN stays in the sum.
-        var sum = Vector<float>.Zero;
+        // 128-bit registers, which the precompiled build can hold; the lanes' sign bits say whether
+        // each is equal to itself (no NaN).
+        var sum = Vector128<float>.Zero;
         var done = 0;
-        for (; done + Vector<float>.Count <= values.Length; done += Vector<float>.Count)
+        for (; done + Vector128<float>.Count <= values.Length; done += Vector128<float>.Count)
         {
-            var block = new Vector<float>(values.Slice(done, Vector<float>.Count));
+            var block = Vector128.Create(values.Slice(done, Vector128<float>.Count));
             sum += block - block;
         }
-        if (!Vector.EqualsAll(sum, sum)) return false;
+        if (Vector128.Equals(sum, sum).ExtractMostSignificantBits() != 0b1111) return false;
         for (; done < values.Length; done++)
             if (!float.IsFinite(values[done])) return false;
         return true;

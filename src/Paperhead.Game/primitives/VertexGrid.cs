@@ -30,21 +30,22 @@ internal static class VertexGrid
         if ((long)t + 6L * quads * (rows - 1) > triangles.Length)
             throw new ArgumentException($"room for {triangles.Length - t} indices, {6L * quads * (rows - 1)} needed", nameof(triangles));
 
-        // Eight quads, 48 indices, are six registers of the corners' offsets from the first quad's
-        // corner, the same for every run of eight: each run only adds its first corner.
+        // Four quads, 24 indices, are six registers of the corners' offsets from the first quad's
+        // corner, the same for every run of four: each run only adds its first corner. 128-bit
+        // registers, which the precompiled build can hold, so a start does not wait to compile this.
         Span<int> corners = [c0, c1, c2, c3, c4, c5];
-        Vector256<int> o0 = default, o1 = default, o2 = default, o3 = default, o4 = default, o5 = default;
-        var wide = Vector256.IsHardwareAccelerated && quads >= 8;
+        Vector128<int> o0 = default, o1 = default, o2 = default, o3 = default, o4 = default, o5 = default;
+        var wide = Vector128.IsHardwareAccelerated && quads >= 4;
         if (wide)
         {
-            Span<int> offsets = stackalloc int[48];
-            for (var m = 0; m < 48; m++) offsets[m] = corners[m % 6] + m / 6;
-            o0 = Vector256.Create<int>(offsets);
-            o1 = Vector256.Create<int>(offsets[8..]);
-            o2 = Vector256.Create<int>(offsets[16..]);
-            o3 = Vector256.Create<int>(offsets[24..]);
-            o4 = Vector256.Create<int>(offsets[32..]);
-            o5 = Vector256.Create<int>(offsets[40..]);
+            Span<int> offsets = stackalloc int[24];
+            for (var m = 0; m < 24; m++) offsets[m] = corners[m % 6] + m / 6;
+            o0 = Vector128.Create<int>(offsets);
+            o1 = Vector128.Create<int>(offsets[4..]);
+            o2 = Vector128.Create<int>(offsets[8..]);
+            o3 = Vector128.Create<int>(offsets[12..]);
+            o4 = Vector128.Create<int>(offsets[16..]);
+            o5 = Vector128.Create<int>(offsets[20..]);
         }
         ref var into = ref MemoryMarshal.GetArrayDataReference(triangles);
         for (var j = 0; j < rows - 1; j++)
@@ -53,16 +54,16 @@ internal static class VertexGrid
             var rowEnd = p + quads;
             if (wide)
             {
-                for (; p + 8 <= rowEnd; p += 8, t += 48)
+                for (; p + 4 <= rowEnd; p += 4, t += 24)
                 {
-                    var corner = Vector256.Create(p);
+                    var corner = Vector128.Create(p);
                     var at = (nuint)t;
                     (o0 + corner).StoreUnsafe(ref into, at);
-                    (o1 + corner).StoreUnsafe(ref into, at + 8);
-                    (o2 + corner).StoreUnsafe(ref into, at + 16);
-                    (o3 + corner).StoreUnsafe(ref into, at + 24);
-                    (o4 + corner).StoreUnsafe(ref into, at + 32);
-                    (o5 + corner).StoreUnsafe(ref into, at + 40);
+                    (o1 + corner).StoreUnsafe(ref into, at + 4);
+                    (o2 + corner).StoreUnsafe(ref into, at + 8);
+                    (o3 + corner).StoreUnsafe(ref into, at + 12);
+                    (o4 + corner).StoreUnsafe(ref into, at + 16);
+                    (o5 + corner).StoreUnsafe(ref into, at + 20);
                 }
             }
             for (; p < rowEnd; p++, t += 6)

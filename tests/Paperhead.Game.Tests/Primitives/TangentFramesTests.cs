@@ -6,7 +6,7 @@ namespace Paperhead.Game.Tests.Primitives;
 
 public class TangentFramesTests
 {
-    // Normal, s-sum, t-sum: the awkward ones every block of eight may meet.
+    // Normal, s-sum, t-sum: the awkward ones every block of four may meet.
     private static readonly (Vector3 N, Vector3 S, Vector3 T)[] Awkward =
     {
         (Vector3.Zero, Vector3.UnitX, Vector3.UnitZ),                            // no normal
@@ -21,11 +21,11 @@ public class TangentFramesTests
     };
 
     [Fact]
-    public void EightAtATimeGiveExactlyTheOneVertexResults()
+    public void FourAtATimeGiveExactlyTheOneVertexResults()
     {
         var rng = new Random(7);
         float R() => (float)(rng.NextDouble() * 4 - 2) * MathF.Pow(10, rng.Next(-4, 5));
-        // Blocks of eight that are all plain, then blocks with one awkward vertex in each position,
+        // Blocks of four that are all plain, then blocks with one awkward vertex in each position,
         // then a tail shorter than a block.
         var frames = new List<(Vector3 N, Vector3 S, Vector3 T)>();
         for (var i = 0; i < 64; i++) frames.Add((new Vector3(R(), R(), R()), new Vector3(R(), R(), R()), new Vector3(R(), R(), R())));
