@@ -32,21 +32,17 @@ internal static class GridRows
             var m0 = masks[component * size];
             var m1 = masks[component * size + 1];
             var m2 = size == 3 ? masks[component * size + 2] : default;
+            // into is exactly as long as template (both callers cut it so): the stores stay inside it.
             ref var to = ref MemoryMarshal.GetReference(into);
             for (; k + block <= template.Length; k += block)
             {
-                Pick(m0, fill, Vector128.Create(template[k..])).StoreUnsafe(ref to, (nuint)k);
-                Pick(m1, fill, Vector128.Create(template[(k + 4)..])).StoreUnsafe(ref to, (nuint)k + 4);
-                if (size == 3) Pick(m2, fill, Vector128.Create(template[(k + 8)..])).StoreUnsafe(ref to, (nuint)k + 8);
+                Vector128.ConditionalSelect(m0, fill, Vector128.Create(template[k..])).StoreUnsafe(ref to, (nuint)k);
+                Vector128.ConditionalSelect(m1, fill, Vector128.Create(template[(k + 4)..])).StoreUnsafe(ref to, (nuint)k + 4);
+                if (size == 3) Vector128.ConditionalSelect(m2, fill, Vector128.Create(template[(k + 8)..])).StoreUnsafe(ref to, (nuint)k + 8);
             }
         }
         for (; k < template.Length; k++) into[k] = k % size == component ? value : template[k];
     }
-
-    // The lanes of mask from fill, the others from template: bit operations alone, which the
-    // precompiled build holds (the framework's select does not, on every processor).
-    private static Vector128<float> Pick(Vector128<float> mask, Vector128<float> fill, Vector128<float> template) =>
-        (fill & mask) | Vector128.AndNot(template, mask);
 
     // For each component, the size registers' masks of the lanes that hold it.
     private static readonly Vector128<float>[] ThreeComponentMasks = Masks(3);
